@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Zentile.Platform;
+
+/// <summary>
+/// Sizes the root canvas node to the view: 1080 x 1920 reference canvas units, scaled between matching
+/// the width (0) and the height (1), and scaled into world units so the canvas fills the camera.
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    public static readonly Vector2 ReferenceResolution = new(1080, 1920);
+
+    public float matchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    protected internal override bool WantsUpdate => false;
+
+    private Engine? subscribed;
+
+    protected internal override void Awake()
+    {
+        subscribed = engine;
+        subscribed.ViewResized += OnViewResized;
+        Apply(subscribed.Camera.ViewSize);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (subscribed != null) subscribed.ViewResized -= OnViewResized;
+    }
+
+    private void OnViewResized(Vector2 size) => Apply(size);
+
+    public void Apply(Vector2 view)
+    {
+        var logW = MathF.Log2(view.X / ReferenceResolution.X);
+        var logH = MathF.Log2(view.Y / ReferenceResolution.Y);
+        ScaleFactor = MathF.Pow(2, logW + (logH - logW) * matchWidthOrHeight);
+        var node = gameObject;
+        node.anchorMin = node.anchorMax = node.pivot = new Vector2(0.5f, 0.5f);
+        node.sizeDelta = view / ScaleFactor;
+        node.anchoredPosition = Vector2.Zero;
+        var worldPerCanvasUnit = ScaleFactor * (2 * Camera.HalfHeight) / view.Y;
+        node.localScale = new Vector3(worldPerCanvasUnit, worldPerCanvasUnit, 1);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+
+namespace Zentile.Platform;
+
+/// <summary>
+/// Behaviour hung on a node. Lifecycle, in order: <see cref="Awake"/> when it first becomes part of an active scene,
+/// <see cref="OnEnable"/> each time it becomes active and enabled, <see cref="Start"/> once before its first update,
+/// <see cref="Update"/> every frame while active, <see cref="OnDisable"/> when it stops being active, and
+/// <see cref="OnDestroy"/> at the end of the frame in which it (or its node) was destroyed.
+/// </summary>
+public abstract class Component
+{
+    internal Node? node;
+    internal bool awakeCalled;
+    internal bool startCalled;
+    internal bool isEnabledActive;
+    internal bool isDestroyed;
+    internal bool inUpdateList;
+    private bool enabled_ = true;
+
+    /// <summary>The node carrying this component.</summary>
+    public Node gameObject => node ?? throw new InvalidOperationException("The component is not attached.");
+
+    public Node transform => gameObject;
+
+    public string name => gameObject.name;
+
+    /// <summary>True until the component or its node is destroyed.</summary>
+    public bool IsAlive => !isDestroyed && node is { IsAlive: true };
+
+    public bool enabled
+    {
+        get => enabled_;
+        set
+        {
+            if (enabled_ == value) return;
+            enabled_ = value;
+            Lifecycle.Refresh(this);
+        }
+    }
+
+    /// <summary>Enabled and on an active node of a running scene.</summary>
+    public bool isActiveAndEnabled => enabled_ && node is { activeInHierarchy: true } && !isDestroyed;
+
+    protected Engine engine => gameObject.Engine ?? Engine.Current ?? throw new InvalidOperationException("No running engine.");
+
+    /// <summary>Runs once, when the component first belongs to an active scene node.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Runs when the component becomes enabled and its node active; after Awake the first time.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Runs once, in the update phase of the first frame the component is active, before its first Update.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Runs every frame while the component is enabled and its node active.</summary>
+    protected internal virtual void Update() { }
+
+    /// <summary>Runs when the component stops being enabled and active (also before OnDestroy).</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Runs at the end of the frame in which the component or its node was destroyed.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Whether the engine should call <see cref="Update"/>: false skips the per-frame call.</summary>
+    protected internal virtual bool WantsUpdate => true;
+
+    /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => engine.Scheduler.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
+
+    public void StopAllCoroutines() => Engine.Current?.Scheduler.StopAll(this);
+
+    /// <summary>Calls <paramref name="method"/> after <paramref name="seconds"/> of game time; each call adds one pending call.</summary>
+    public void Invoke(Action method, float seconds) => engine.Scheduler.Invoke(this, method.Method.Name, method, seconds);
+
+    /// <summary>Cancels every pending delayed call of the method with this name.</summary>
+    public void CancelInvoke(string methodName) => Engine.Current?.Scheduler.CancelInvoke(this, methodName);
+
+    public void CancelInvoke() => Engine.Current?.Scheduler.CancelInvoke(this, null);
+
+    public bool IsInvoking(string methodName) => Engine.Current?.Scheduler.IsInvoking(this, methodName) ?? false;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    /// <summary>Copies made by Instantiate start with fresh engine state.</summary>
+    internal void ResetForCopy(Node owner)
+    {
+        node = owner;
+        awakeCalled = false;
+        startCalled = false;
+        isEnabledActive = false;
+        isDestroyed = false;
+        inUpdateList = false;
+        ResetCopiedState();
+    }
+
+    /// <summary>Clears engine bookkeeping a copy must not share with its original.</summary>
+    internal virtual void ResetCopiedState() { }
+}

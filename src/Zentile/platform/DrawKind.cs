@@ -1,0 +1,7 @@
+namespace Zentile.Platform;
+
+public enum DrawKind
+{
+    Quad,
+    Text,
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+
+namespace Zentile.Platform;
+
+/// <summary>
+/// The frame loop. <see cref="Step"/> runs one frame in this order:
+/// 1. advance the clock (delta clamped to 0.1 s, scaled by the time scale);
+/// 2. read input and dispatch pointer and key events;
+/// 3. start new components (Start), then update active ones (Update);
+/// 4. resume timed sequences and run delayed calls that are due;
+/// 5. build the draw list and hand it to the renderer (drawing only reads the scene);
+/// 6. resume end-of-frame waits;
+/// 7. carry out the frame's destroys.
+/// One engine is current at a time; game code reaches it through <see cref="Current"/>.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly List<Component> updatables = [];
+    private readonly List<Component> updateScratch = [];
+    private readonly List<Node> pendingDestroys = [];
+    private readonly List<Node> destroyScratch = [];
+    private readonly Dictionary<Type, Component> managers = [];
+    private readonly DrawListBuilder drawListBuilder;
+    private bool drawing;
+
+    public Engine(IRenderer renderer, Vector2 viewSize, ILocalClock? localClock = null, int? seed = null)
+    {
+        Renderer = renderer;
+        Time = new FrameClock();
+        Scheduler = new Scheduler(Time);
+        Physics = new Physics2D();
+        Camera = new Camera(viewSize);
+        Input = new InputState();
+        Dispatcher = new InputDispatcher(this);
+        LocalClock = localClock ?? new SystemLocalClock();
+        Random = seed is { } s ? new Random(s) : new Random();
+        drawListBuilder = new DrawListBuilder();
+        Scene = new Node("Scene") { sceneEngine = this };
+        Current = this;
+    }
+
+    /// <summary>The engine whose frame is running (the most recently created one).</summary>
+    public static Engine? Current { get; private set; }
+
+    public Node Scene { get; }
+    public FrameClock Time { get; }
+    public Scheduler Scheduler { get; }
+    public Physics2D Physics { get; }
+    public Camera Camera { get; }
+    public InputState Input { get; }
+    public InputDispatcher Dispatcher { get; }
+    public IRenderer Renderer { get; set; }
+
+    /// <summary>Sound output; silent unless the backend sets a real one.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+    public ILocalClock LocalClock { get; set; }
+
+    /// <summary>The global random generator; seeded by --seed for repeatable runs.</summary>
+    public Random Random { get; set; }
+
+    public DrawList LastDrawList => drawListBuilder.List;
+
+    /// <summary>Raised once per frame after updates and before drawing, for systems such as tweens.</summary>
+    public event Action? LateUpdate;
+
+    /// <summary>Raised when the window is minimised (true) or restored (false).</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once when the program is about to quit.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Raised when the back key (Escape) is pressed.</summary>
+    public event Action? BackPressed;
+
+    /// <summary>Raised when the view size changes.</summary>
+    public event Action<Vector2>? ViewResized;
+
+    public void Activate() => Current = this;
+
+    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
+    public void Step(float seconds)
+    {
+        Current = this;
+        Time.Advance(seconds);
+        Dispatcher.Process();
+        foreach (var key in Input.TakeKeys())
+            if (key == Key.Escape) Guard(() => BackPressed?.Invoke(), "back key");
+        RunUpdates();
+        Scheduler.Tick();
+        Guard(() => LateUpdate?.Invoke(), "late update");
+        Draw();
+        Guard(Audio.Update, "audio");
+        Scheduler.EndOfFrame();
+        FlushDestroys();
+    }
+
+    private void RunUpdates()
+    {
+        updateScratch.Clear();
+        updateScratch.AddRange(updatables);
+        foreach (var c in updateScratch)
+        {
+            if (!c.isEnabledActive || c.isDestroyed || c.node is not { IsAlive: true }) continue;
+            try
+            {
+                if (!c.startCalled)
+                {
+                    c.startCalled = true;
+                    c.Start();
+                    if (!c.isEnabledActive) continue;
+                }
+                if (c.WantsUpdate) c.Update();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{c.GetType().Name} on {c.node?.name}");
+            }
+        }
+        updatables.RemoveAll(static c => c.isDestroyed);
+    }
+
+    private void Draw()
+    {
+        drawing = true;
+        try
+        {
+            drawListBuilder.Build(Scene);
+            Renderer.Render(drawListBuilder.List, Camera);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "draw");
+        }
+        finally
+        {
+            drawing = false;
+        }
+    }
+
+    /// <summary>Raycast targets under a screen point, topmost first, as last drawn.</summary>
+    internal void RaycastAll(Vector2 screenPoint, List<Graphic> hits) =>
+        drawListBuilder.Raycast(Scene, Camera.ScreenToWorld(screenPoint), hits);
+
+    internal void Track(Component component)
+    {
+        if (component.inUpdateList) return;
+        component.inUpdateList = true;
+        updatables.Add(component);
+    }
+
+    /// <summary>Marks a node for destruction at the end of the frame; it counts as gone at once.</summary>
+    public static void Destroy(Node? node)
+    {
+        if (node == null || node.isDestroyed || node.isDestroyPending) return;
+        var engine = node.Engine ?? Current;
+        if (engine is { drawing: true }) throw new InvalidOperationException("Nothing may be destroyed while drawing.");
+        var wasActive = node.activeInHierarchy;
+        node.isDestroyPending = true;
+        if (engine == null || node.Engine == null)
+        {
+            node.isDestroyed = true;
+            return;
+        }
+        if (wasActive) Lifecycle.ActiveChanged(node, true);
+        engine.pendingDestroys.Add(node);
+    }
+
+    /// <summary>Destroys a whole component at the end of the frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.isDestroyed) return;
+        component.enabled = false;
+        component.isDestroyed = true;
+        Finish(component);
+        component.node?.components.Remove(component);
+    }
+
+    private void FlushDestroys()
+    {
+        while (pendingDestroys.Count > 0)
+        {
+            destroyScratch.Clear();
+            destroyScratch.AddRange(pendingDestroys);
+            pendingDestroys.Clear();
+            foreach (var node in destroyScratch) Finalise(node);
+        }
+    }
+
+    private static void Finalise(Node node)
+    {
+        node.SetParent(null);
+        FinaliseTree(node);
+    }
+
+    private static void FinaliseTree(Node node)
+    {
+        node.isDestroyed = true;
+        foreach (var c in node.components.ToArray())
+        {
+            if (c.isDestroyed) continue;
+            c.isDestroyed = true;
+            Finish(c);
+        }
+        foreach (var child in node.Children.ToArray()) FinaliseTree(child);
+    }
+
+    private static void Finish(Component c)
+    {
+        var engine = c.node?.Engine ?? Current;
+        if (c is BoxCollider2D box) engine?.Physics.Remove(box);
+        if (c is IManager m) engine?.UnregisterManager(m.ManagerType, c);
+        engine?.Scheduler.StopAll(c);
+        if (!c.awakeCalled) return;
+        try { c.OnDestroy(); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
+    }
+
+    /// <summary>Copies a template (or any node) with its components under <paramref name="parent"/>.</summary>
+    public static Node Instantiate(Node template, Node? parent = null) => Instantiator.Copy(template, parent);
+
+    public static T Instantiate<T>(T component, Node? parent = null) where T : Component =>
+        Instantiator.Copy(component, parent);
+
+    internal Component? GetManager(Type type) => managers.GetValueOrDefault(type);
+
+    internal bool TryRegisterManager(Type type, Component instance)
+    {
+        if (managers.TryGetValue(type, out var existing) && existing != instance && existing.IsAlive) return false;
+        managers[type] = instance;
+        return true;
+    }
+
+    internal void UnregisterManager(Type type, Component instance)
+    {
+        if (managers.TryGetValue(type, out var existing) && existing == instance) managers.Remove(type);
+    }
+
+    /// <summary>The first active component of this type in the scene, or none.</summary>
+    public T? FindObjectOfType<T>() where T : class => Scene.GetComponentInChildren<T>();
+
+    public void SetViewSize(Vector2 size)
+    {
+        if (Camera.ViewSize == size) return;
+        Camera.ViewSize = size;
+        Guard(() => ViewResized?.Invoke(size), "view resized");
+    }
+
+    /// <summary>The window was minimised (true) or restored (false).</summary>
+    public void NotifyFocus(bool movedToBackground) => Guard(() => FocusChanged?.Invoke(movedToBackground), "focus change");
+
+    public void NotifyQuitting() => Guard(() => Quitting?.Invoke(), "quitting");
+
+    private static void Guard(Action action, string context)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Exception(e, context); }
+    }
+
+    /// <summary>Destroys every node of the scene at once, so class-level subscribers detach.</summary>
+    public void Dispose()
+    {
+        foreach (var child in Scene.Children.ToArray()) Destroy(child);
+        FlushDestroys();
+        Scheduler.Clear();
+        managers.Clear();
+        if (Current == this) Current = null;
+    }
+}

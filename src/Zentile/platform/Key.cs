@@ -1,0 +1,7 @@
+namespace Zentile.Platform;
+
+/// <summary>Keys the game listens to.</summary>
+public enum Key
+{
+    Escape,
+}

@@ -1,0 +1,69 @@
+namespace Zentile.Platform;
+
+/// <summary>Drives awake, enable and disable calls as nodes join, leave and toggle within a scene.</summary>
+internal static class Lifecycle
+{
+    /// <summary>A component joined an active node: awake, then enable if enabled.</summary>
+    public static void Wake(Component component)
+    {
+        if (!component.awakeCalled)
+        {
+            component.awakeCalled = true;
+            if (component is IManager manager && !manager.TryRegister())
+            {
+                Engine.Destroy(component.gameObject);
+                return;
+            }
+            Guard(component, component.Awake);
+            if (component.isDestroyed || component.node is not { IsAlive: true }) return;
+        }
+        Refresh(component);
+    }
+
+    /// <summary>Brings the enabled state of one component in line with its node and flag.</summary>
+    public static void Refresh(Component component)
+    {
+        var node = component.node;
+        if (node == null || component.isDestroyed) return;
+        var shouldRun = component.enabled && node.activeInHierarchy;
+        if (shouldRun && !component.awakeCalled)
+        {
+            Wake(component);
+            return;
+        }
+        if (shouldRun == component.isEnabledActive) return;
+        component.isEnabledActive = shouldRun;
+        var engine = node.Engine;
+        if (shouldRun)
+        {
+            engine?.Track(component);
+            Guard(component, component.OnEnable);
+        }
+        else
+        {
+            Guard(component, component.OnDisable);
+            engine?.Scheduler.StopAll(component);
+        }
+    }
+
+    /// <summary>The node's active-in-hierarchy state may have changed: walk the subtree.</summary>
+    public static void ActiveChanged(Node node, bool wasActive)
+    {
+        if (node.activeInHierarchy == wasActive) return;
+        Walk(node);
+    }
+
+    private static void Walk(Node node)
+    {
+        // Copy: callbacks may add or remove components and children.
+        foreach (var c in node.components.ToArray()) Refresh(c);
+        foreach (var child in node.Children.ToArray())
+            if (child.Parent == node) Walk(child);
+    }
+
+    private static void Guard(Component component, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Exception(e, $"{component.GetType().Name} on {component.node?.name}"); }
+    }
+}

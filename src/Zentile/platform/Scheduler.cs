@@ -1,0 +1,125 @@
+using System.Collections;
+
+namespace Zentile.Platform;
+
+/// <summary>
+/// Timed sequences and delayed calls of one engine. Each frame, after the updates, due sequences
+/// resume and due calls run (in order of due time); after the frame is drawn, end-of-frame waits resume.
+/// Work queued during the scheduler pass itself runs on a later frame, so nothing loops within one frame.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly FrameClock clock;
+    private readonly List<Coroutine> running = [];
+    private readonly List<Coroutine> queued = [];
+    private readonly List<Coroutine> scratch = [];
+    private readonly List<DelayedCall> calls = [];
+    private readonly List<DelayedCall> dueCalls = [];
+    private long order;
+    private bool inPass;
+
+    internal Scheduler(FrameClock clock) => this.clock = clock;
+
+    public int RunningCount => running.Count + queued.Count;
+
+    internal Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var coroutine = new Coroutine(owner, routine);
+        if (!owner.isActiveAndEnabled)
+        {
+            Log.Warning($"Timed sequence not started: {owner.GetType().Name} is inactive.");
+            coroutine.Stop();
+            return coroutine;
+        }
+        coroutine.Step(clock);
+        if (!coroutine.IsDone) (inPass ? queued : running).Add(coroutine);
+        return coroutine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var c in running) if (c.Owner == owner) c.Stop();
+        foreach (var c in queued) if (c.Owner == owner) c.Stop();
+    }
+
+    internal void Invoke(Component owner, string name, Action action, float seconds) =>
+        calls.Add(new DelayedCall(owner, name, action, clock.time + Math.Max(0f, seconds), order++));
+
+    internal void CancelInvoke(Component owner, string? name)
+    {
+        foreach (var call in calls)
+            if (call.Owner == owner && (name == null || call.Name == name)) call.Cancelled = true;
+    }
+
+    internal bool IsInvoking(Component owner, string name)
+    {
+        foreach (var call in calls)
+            if (!call.Cancelled && call.Owner == owner && call.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>Resumes due sequences and runs due calls.</summary>
+    internal void Tick()
+    {
+        inPass = true;
+        try
+        {
+            scratch.Clear();
+            scratch.AddRange(running);
+            foreach (var c in scratch)
+                if (!c.IsDone && !c.WaitsForEndOfFrame && IsDueSafely(c)) c.Step(clock);
+
+            dueCalls.Clear();
+            foreach (var call in calls)
+                if (call.Due <= clock.time) dueCalls.Add(call);
+            dueCalls.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+            foreach (var call in dueCalls)
+            {
+                calls.Remove(call);
+                if (call.Cancelled || !call.Owner.IsAlive) continue;
+                try { call.Action(); }
+                catch (Exception e) { Log.Exception(e, $"delayed call {call.Name}"); }
+            }
+        }
+        finally
+        {
+            inPass = false;
+        }
+        Compact();
+    }
+
+    /// <summary>Resumes the sequences that wait for the end of this frame.</summary>
+    internal void EndOfFrame()
+    {
+        scratch.Clear();
+        scratch.AddRange(running);
+        foreach (var c in scratch)
+            if (!c.IsDone && c.WaitsForEndOfFrame) c.Step(clock);
+        Compact();
+    }
+
+    private void Compact()
+    {
+        running.RemoveAll(static c => c.IsDone);
+        running.AddRange(queued);
+        queued.Clear();
+    }
+
+    private bool IsDueSafely(Coroutine c)
+    {
+        try { return c.IsDue(clock); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "condition of a timed sequence");
+            c.Stop();
+            return false;
+        }
+    }
+
+    internal void Clear()
+    {
+        running.Clear();
+        queued.Clear();
+        calls.Clear();
+    }
+}

@@ -1,0 +1,27 @@
+namespace Zentile.Platform;
+
+/// <summary>A run of text drawn in the node's rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public const string DefaultFont = "Quicksand-Bold";
+
+    public string text { get; set; } = "";
+    public string font { get; set; } = DefaultFont;
+
+    /// <summary>Size in the node's units (canvas units on the canvas).</summary>
+    public float fontSize { get; set; } = 48f;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    public bool wrap { get; set; }
+
+    public Text() => raycastTarget = false;
+
+    internal override void AddTo(DrawList list, float alpha, int layer)
+    {
+        if (text.Length == 0) return;
+        var tint = color with { a = color.a * alpha };
+        if (tint.a <= 0f) return;
+        var (min, size) = gameObject.rect;
+        list.AddText(text, font, fontSize, alignment, wrap, gameObject.WorldMatrix, min, size, tint, layer);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Zentile.Platform;
+
+/// <summary>Yielded by a timed sequence to resume after this frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}

@@ -1,0 +1,40 @@
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// The plain preference store: every gameplay, profile, session, theme, language, advert and
+/// tutorial key. Each write is kept at once; the game never flushes it. Until boot (or a test)
+/// calls <see cref="Use"/>, values live in memory only.
+/// </summary>
+public static class PreferenceStore
+{
+    private static IKeyValueStore backend = new InMemoryKeyValueStore();
+
+    /// <summary>Replaces the backend. Called by the boot code before any scene loads, and by tests to start clean.</summary>
+    public static void Use(IKeyValueStore store) => backend = store;
+
+    /// <summary>True when the key holds a value. May be called at any time.</summary>
+    public static bool HasKey(string key) => backend.HasKey(key);
+
+    /// <summary>The int under the key, else <paramref name="defaultValue"/>. May be called at any time.</summary>
+    public static int GetInt(string key, int defaultValue = 0) => backend.GetInt(key, defaultValue);
+
+    /// <summary>Stores an int; called by the key's owner the moment its value changes.</summary>
+    public static void SetInt(string key, int value) => backend.SetInt(key, value);
+
+    /// <summary>The float under the key, else <paramref name="defaultValue"/>. May be called at any time.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) => backend.GetFloat(key, defaultValue);
+
+    /// <summary>Stores a float; called by the key's owner the moment its value changes.</summary>
+    public static void SetFloat(string key, float value) => backend.SetFloat(key, value);
+
+    /// <summary>The string under the key, else <paramref name="defaultValue"/>. May be called at any time.</summary>
+    public static string GetString(string key, string defaultValue = "") => backend.GetString(key, defaultValue);
+
+    /// <summary>Stores a string; called by the key's owner the moment its value changes.</summary>
+    public static void SetString(string key, string value) => backend.SetString(key, value);
+
+    /// <summary>Removes the key; nothing happens when it is missing.</summary>
+    public static void DeleteKey(string key) => backend.DeleteKey(key);
+}
