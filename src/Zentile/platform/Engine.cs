@@ -60,6 +60,9 @@ public sealed class Engine : IDisposable
 
     public DrawList LastDrawList => drawListBuilder.List;
 
+    /// <summary>Colour of the letterbox bars and of anything the scene does not cover.</summary>
+    public Color ClearColor { get; set; } = new(0.06f, 0.07f, 0.12f);
+
     /// <summary>Raised once per frame after updates and before drawing, for systems such as tweens.</summary>
     public event Action? LateUpdate;
 

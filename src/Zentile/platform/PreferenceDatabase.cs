@@ -1,3 +1,4 @@
+using System.Data;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -51,8 +52,16 @@ public sealed partial class PreferenceDatabase : IDisposable
         return new SqliteKeyValueStore(connection, name);
     }
 
-    /// <summary>Closes the connection; the stores of this database are unusable afterwards.</summary>
-    public void Dispose() => connection.Dispose();
+    /// <summary>
+    /// Called when the game quits: moves the log into the main file, leaving an empty -wal
+    /// behind, and closes the connection. The stores of this database are unusable afterwards.
+    /// </summary>
+    public void Dispose()
+    {
+        if (connection.State == ConnectionState.Open)
+            Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        connection.Dispose();
+    }
 
     /// <summary>A checked connection, or null when the file is damaged.</summary>
     private static SqliteConnection? TryConnect(string path)
@@ -67,9 +76,11 @@ public sealed partial class PreferenceDatabase : IDisposable
         try
         {
             connection.Open();
-            Scalar(connection, "PRAGMA journal_mode=WAL");
-            Scalar(connection, "PRAGMA synchronous=NORMAL");
-            if (Scalar(connection, "PRAGMA quick_check") == "ok")
+            // Otherwise the last close checkpoints and deletes the -wal, even from a damaged file that is about to be set aside.
+            SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+            if (Execute(connection, "PRAGMA quick_check") is "ok")
                 return connection;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is not (SqliteBusy or SqliteLocked))
@@ -85,11 +96,12 @@ public sealed partial class PreferenceDatabase : IDisposable
         return null;
     }
 
-    private static string? Scalar(SqliteConnection connection, string sql)
+    /// <summary>Runs one statement and gives the first column of its first row.</summary>
+    private static object? Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
-        return command.ExecuteScalar() as string;
+        return command.ExecuteScalar();
     }
 
     /// <summary>Moves the damaged file and its siblings aside, never deleting any of them; returns the new name of the main file.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zentile.Platform;
 
@@ -6,8 +7,14 @@ namespace Zentile.Platform;
 /// A 2D shape in sprite pixels (y down) given by its signed distance, negative inside, together with
 /// a box that holds it so the rasteriser only visits pixels the shape can touch.
 /// </summary>
+/// <remarks>
+/// Distances are asked for every pixel at start-up, before tiered compilation would optimise them,
+/// so each one is compiled optimised from the start.
+/// </remarks>
 public readonly struct Shape
 {
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+
     public Shape(Func<Vector2, float> distance, Vector2 min, Vector2 max)
     {
         Distance = distance;
@@ -20,14 +27,14 @@ public readonly struct Shape
     public Vector2 Max { get; }
 
     public static Shape Circle(Vector2 centre, float radius) =>
-        new(p => Vector2.Distance(p, centre) - radius, centre - new Vector2(radius), centre + new Vector2(radius));
+        new([MethodImpl(Hot)] (p) => Vector2.Distance(p, centre) - radius, centre - new Vector2(radius), centre + new Vector2(radius));
 
     /// <summary>A rectangle from <paramref name="min"/> to <paramref name="max"/> whose corners are rounded by <paramref name="radius"/>.</summary>
     public static Shape RoundedRect(Vector2 min, Vector2 max, float radius)
     {
         var centre = (min + max) * 0.5f;
         var inner = (max - min) * 0.5f - new Vector2(radius);
-        return new Shape(p =>
+        return new Shape([MethodImpl(Hot)] (p) =>
         {
             var q = Vector2.Abs(p - centre) - inner;
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
@@ -38,14 +45,18 @@ public readonly struct Shape
     public static Shape Polygon(params Vector2[] points)
     {
         if (points.Length < 3) throw new ArgumentException("A polygon needs at least three points.", nameof(points));
+        var edges = new Vector4[points.Length];
         var min = points[0];
         var max = points[0];
-        foreach (var point in points)
+        for (var i = 0; i < points.Length; i++)
         {
-            min = Vector2.Min(min, point);
-            max = Vector2.Max(max, point);
+            var from = points[i];
+            var along = points[(i + 1) % points.Length] - from;
+            edges[i] = new Vector4(from, along.X, along.Y);
+            min = Vector2.Min(min, from);
+            max = Vector2.Max(max, from);
         }
-        return new Shape(p => PolygonDistance(p, points), min, max);
+        return new Shape([MethodImpl(Hot)] (p) => PolygonDistance(p, edges), min, max);
     }
 
     /// <summary>
@@ -58,7 +69,7 @@ public readonly struct Shape
         var start = centre + radius * new Vector2(MathF.Cos(startAngle), MathF.Sin(startAngle));
         var end = centre + radius * new Vector2(MathF.Cos(startAngle + sweep), MathF.Sin(startAngle + sweep));
         var reach = new Vector2(radius + half);
-        return new Shape(p =>
+        return new Shape([MethodImpl(Hot)] (p) =>
         {
             var v = p - centre;
             var along = MathF.Atan2(v.Y, v.X) - startAngle;
@@ -73,25 +84,25 @@ public readonly struct Shape
     public Shape Union(Shape other)
     {
         var (a, b) = (Distance, other.Distance);
-        return new Shape(p => MathF.Min(a(p), b(p)), Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+        return new Shape([MethodImpl(Hot)] (p) => MathF.Min(a(p), b(p)), Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
     }
 
     public Shape Intersect(Shape other)
     {
         var (a, b) = (Distance, other.Distance);
-        return new Shape(p => MathF.Max(a(p), b(p)), Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
+        return new Shape([MethodImpl(Hot)] (p) => MathF.Max(a(p), b(p)), Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
     }
 
     public Shape Subtract(Shape other)
     {
         var (a, b) = (Distance, other.Distance);
-        return new Shape(p => MathF.Max(a(p), -b(p)), Min, Max);
+        return new Shape([MethodImpl(Hot)] (p) => MathF.Max(a(p), -b(p)), Min, Max);
     }
 
     public Shape Offset(Vector2 by)
     {
         var a = Distance;
-        return new Shape(p => a(p - by), Min + by, Max + by);
+        return new Shape([MethodImpl(Hot)] (p) => a(p - by), Min + by, Max + by);
     }
 
     /// <summary>Moves the outline outwards by <paramref name="amount"/> pixels; a negative amount shrinks it.</summary>
@@ -99,22 +110,25 @@ public readonly struct Shape
     {
         var a = Distance;
         var pad = new Vector2(MathF.Max(amount, 0f));
-        return new Shape(p => a(p) - amount, Min - pad, Max + pad);
+        return new Shape([MethodImpl(Hot)] (p) => a(p) - amount, Min - pad, Max + pad);
     }
 
-    private static float PolygonDistance(Vector2 p, Vector2[] points)
+    // Each edge is (start.x, start.y, along.x, along.y).
+    [MethodImpl(Hot)]
+    private static float PolygonDistance(Vector2 p, Vector4[] edges)
     {
         var nearest = float.MaxValue;
         var inside = false;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        foreach (var edge in edges)
         {
-            var a = points[j];
-            var b = points[i];
-            var edge = b - a;
-            var lengthSquared = edge.LengthSquared();
-            var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, edge) / lengthSquared, 0f, 1f) : 0f;
-            nearest = MathF.Min(nearest, Vector2.DistanceSquared(p, a + edge * t));
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * edge.X) inside = !inside;
+            var a = new Vector2(edge.X, edge.Y);
+            var along = new Vector2(edge.Z, edge.W);
+            var toP = p - a;
+            var lengthSquared = along.LengthSquared();
+            var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(toP, along) / lengthSquared, 0f, 1f) : 0f;
+            nearest = MathF.Min(nearest, (toP - along * t).LengthSquared());
+            // Even-odd crossing of a ray to the left, without dividing by the edge's height.
+            if ((a.Y > p.Y) != (a.Y + along.Y > p.Y) && (toP.X * along.Y < along.X * toP.Y) == (along.Y > 0f)) inside = !inside;
         }
         var distance = MathF.Sqrt(nearest);
         return inside ? -distance : distance;

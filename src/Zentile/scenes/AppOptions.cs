@@ -1,0 +1,17 @@
+namespace Zentile;
+
+/// <summary>How the game is started: from the command line on the desktop, from the test host in tests.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Folder for prefs.db; null keeps the stores in memory (tests).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Folder holding config/, fonts/ and the other content.</summary>
+    public string AssetsDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public int? Seed { get; init; }
+
+    public GameMode Mode { get; init; } = GameMode.Classic;
+
+    public bool Autoplay { get; init; }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Zentile;
+using Zentile.Platform;
+
+namespace Zentile.Tests.Host;
+
+/// <summary>
+/// Runs the real scenes headless: the real engine and dispatcher, the headless renderer, in-memory stores
+/// and a manual local clock. Acts as a player does: press, drag to a point, release, tap.
+/// Any exception the game logs fails the test when the host is disposed.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public static readonly Vector2 ViewSize = new(1080, 1920);
+
+    private readonly List<string> exceptions = [];
+    private readonly Action<Exception, string> onException;
+
+    public TestHost(GameMode mode = GameMode.Classic, int seed = 1, DateTime? now = null)
+    {
+        Clock = new ManualLocalClock(now ?? new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        onException = (e, context) => exceptions.Add($"{context}: {e}");
+        Log.ExceptionLogged += onException;
+        Renderer = new HeadlessRenderer();
+        Audio = new SilentAudioOutput();
+        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets") };
+        Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
+        Step();
+    }
+
+    public Engine Engine { get; }
+    public HeadlessRenderer Renderer { get; }
+    public SilentAudioOutput Audio { get; }
+    public ManualLocalClock Clock { get; }
+
+    /// <summary>Runs whole frames of 1/60 s.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Advance(float seconds)
+    {
+        var end = Engine.Time.time + seconds - 1e-4f;
+        while (Engine.Time.time < end) Engine.Step(Frame);
+    }
+
+    public Vector2 ToScreen(Vector3 world) => Engine.Camera.WorldToScreen(new Vector2(world.X, world.Y));
+
+    /// <summary>Presses at a world point and runs the frame.</summary>
+    public void Press(Vector3 world)
+    {
+        Engine.Input.PointerPosition = ToScreen(world);
+        Engine.Input.PointerDown = true;
+        Step();
+    }
+
+    /// <summary>Moves the held pointer to a world point in <paramref name="steps"/> frames.</summary>
+    public void DragTo(Vector3 world, int steps = 6)
+    {
+        var from = Engine.Input.PointerPosition;
+        var to = ToScreen(world);
+        for (var i = 1; i <= steps; i++)
+        {
+            Engine.Input.PointerPosition = Vector2.Lerp(from, to, i / (float)steps);
+            Step();
+        }
+    }
+
+    public void Release()
+    {
+        Engine.Input.PointerDown = false;
+        Step();
+    }
+
+    /// <summary>Press and release on the node's centre, one frame apart.</summary>
+    public void Tap(Node node)
+    {
+        Press(node.position);
+        Release();
+    }
+
+    public void PressEscape()
+    {
+        Engine.Input.PressKey(Key.Escape);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Engine.NotifyQuitting();
+        Engine.Dispose();
+        Log.ExceptionLogged -= onException;
+        if (exceptions.Count > 0) throw new InvalidOperationException("The game logged exceptions:\n" + string.Join("\n", exceptions));
+    }
+}
