@@ -89,19 +89,18 @@ public sealed class SpriteRasterizer
     {
         var sprite = new Sprite(name, Width, Height);
         var pixels = sprite.Pixels;
-        for (var y = 0; y < Height; y++)
+        var top = new Vector4(255f);
+        for (var i = 0; i < layer.Length; i++)
         {
-            for (var x = 0; x < Width; x++)
-            {
-                var v = layer[y * Width + x];
-                if (v.W <= 0f) v = Neighbours(x, y);
-                var i = (y * Width + x) * 4;
-                var rgb = v.W > 0f ? 255f / v.W : 0f;
-                pixels[i] = ToByte(v.X * rgb);
-                pixels[i + 1] = ToByte(v.Y * rgb);
-                pixels[i + 2] = ToByte(v.Z * rgb);
-                pixels[i + 3] = ToByte(layer[y * Width + x].W * 255f);
-            }
+            var v = layer[i];
+            var alpha = v.W;
+            if (alpha <= 0f) v = Neighbours(i % Width, i / Width);
+            if (v.W <= 0f) continue;
+            var straight = Vector4.Clamp(v * (255f / v.W) + new Vector4(0.5f), Vector4.Zero, top);
+            pixels[i * 4] = (byte)straight.X;
+            pixels[i * 4 + 1] = (byte)straight.Y;
+            pixels[i * 4 + 2] = (byte)straight.Z;
+            pixels[i * 4 + 3] = (byte)(alpha * 255f + 0.5f);
         }
         return sprite;
     }
@@ -181,6 +180,4 @@ public sealed class SpriteRasterizer
         ref var dst = ref layer[y * Width + x];
         dst = dst * (1f - a) + new Vector4(color.r * a, color.g * a, color.b * a, a);
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
 }
