@@ -59,6 +59,8 @@ public sealed class Animator : Component
 
     public bool IsInState(string stateName) => current?.name == stateName;
 
+    public bool HasState(string stateName) => states.ContainsKey(stateName);
+
     protected internal override bool WantsUpdate => current != null && !finished;
 
     protected internal override void OnEnable()

@@ -75,6 +75,10 @@ public abstract class Component
     /// <summary>Calls <paramref name="method"/> after <paramref name="seconds"/> of game time; each call adds one pending call.</summary>
     public void Invoke(Action method, float seconds) => engine.Scheduler.Invoke(this, method.Method.Name, method, seconds);
 
+    /// <summary>Calls <paramref name="method"/> after <paramref name="seconds"/> and then every <paramref name="repeatRate"/> seconds until cancelled.</summary>
+    public void InvokeRepeating(Action method, float seconds, float repeatRate) =>
+        engine.Scheduler.Invoke(this, method.Method.Name, method, seconds, Math.Max(1e-3f, repeatRate));
+
     /// <summary>Cancels every pending delayed call of the method with this name.</summary>
     public void CancelInvoke(string methodName) => Engine.Current?.Scheduler.CancelInvoke(this, methodName);
 

@@ -64,6 +64,8 @@ public sealed class Coroutine
                 Stop();
                 return;
             }
+            // The step may have stopped this very sequence (for example by destroying its owner).
+            if (IsDone) return;
             if (!moved)
             {
                 stack.Pop();

@@ -87,14 +87,22 @@ public sealed class Engine : IDisposable
         Time.Advance(seconds);
         Dispatcher.Process();
         foreach (var key in Input.TakeKeys())
-            if (key == Key.Escape) Guard(() => BackPressed?.Invoke(), "back key");
+            if (key == Key.Escape) Raise(BackPressed, "back key");
         RunUpdates();
         Scheduler.Tick();
-        Guard(() => LateUpdate?.Invoke(), "late update");
+        Raise(LateUpdate, "late update");
         Draw();
-        Guard(Audio.Update, "audio");
+        try { Audio.Update(); }
+        catch (Exception e) { Log.Exception(e, "audio"); }
         Scheduler.EndOfFrame();
         FlushDestroys();
+    }
+
+    private static void Raise(Action? handler, string context)
+    {
+        if (handler == null) return;
+        try { handler(); }
+        catch (Exception e) { Log.Exception(e, context); }
     }
 
     private void RunUpdates()

@@ -42,8 +42,8 @@ public sealed class Scheduler
         foreach (var c in queued) if (c.Owner == owner) c.Stop();
     }
 
-    internal void Invoke(Component owner, string name, Action action, float seconds) =>
-        calls.Add(new DelayedCall(owner, name, action, clock.time + Math.Max(0f, seconds), order++));
+    internal void Invoke(Component owner, string name, Action action, float seconds, float repeatRate = 0f) =>
+        calls.Add(new DelayedCall(owner, name, action, clock.time + Math.Max(0f, seconds), order++, repeatRate));
 
     internal void CancelInvoke(Component owner, string? name)
     {
@@ -77,6 +77,13 @@ public sealed class Scheduler
             {
                 calls.Remove(call);
                 if (call.Cancelled || !call.Owner.IsAlive) continue;
+                if (call.RepeatRate > 0f)
+                {
+                    // Repeats keep their own rhythm: the next run is due one rate after this one was due.
+                    call.Due += call.RepeatRate;
+                    call.Order = order++;
+                    calls.Add(call);
+                }
                 try { call.Action(); }
                 catch (Exception e) { Log.Exception(e, $"delayed call {call.Name}"); }
             }

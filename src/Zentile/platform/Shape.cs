@@ -83,8 +83,12 @@ public readonly struct Shape
 
     public Shape Union(Shape other)
     {
-        var (a, b) = (Distance, other.Distance);
-        return new Shape([MethodImpl(Hot)] (p) => MathF.Min(a(p), b(p)), Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+        var (a, b, bMin, bMax) = (Distance, other.Distance, other.Min, other.Max);
+        return new Shape([MethodImpl(Hot)] (p) =>
+        {
+            var d = a(p);
+            return MayReach(p, bMin, bMax, d) ? MathF.Min(d, b(p)) : d;
+        }, Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
     }
 
     public Shape Intersect(Shape other)
@@ -95,8 +99,12 @@ public readonly struct Shape
 
     public Shape Subtract(Shape other)
     {
-        var (a, b) = (Distance, other.Distance);
-        return new Shape([MethodImpl(Hot)] (p) => MathF.Max(a(p), -b(p)), Min, Max);
+        var (a, b, bMin, bMax) = (Distance, other.Distance, other.Min, other.Max);
+        return new Shape([MethodImpl(Hot)] (p) =>
+        {
+            var d = a(p);
+            return MayReach(p, bMin, bMax, -d) ? MathF.Max(d, -b(p)) : d;
+        }, Min, Max);
     }
 
     public Shape Offset(Vector2 by)
@@ -113,6 +121,13 @@ public readonly struct Shape
         return new Shape([MethodImpl(Hot)] (p) => a(p) - amount, Min - pad, Max + pad);
     }
 
+    // Outside its box a shape is at least as far as the box, so a union or a cut skips a part that cannot come below limit.
+    private static bool MayReach(Vector2 p, Vector2 min, Vector2 max, float limit)
+    {
+        var toBox = Vector2.Max(Vector2.Max(min - p, p - max), Vector2.Zero).Length();
+        return toBox <= 0f || toBox < limit;
+    }
+
     // Each edge is (start.x, start.y, along.x, along.y).
     [MethodImpl(Hot)]
     private static float PolygonDistance(Vector2 p, Vector4[] edges)
@@ -127,7 +142,7 @@ public readonly struct Shape
             var lengthSquared = along.LengthSquared();
             var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(toP, along) / lengthSquared, 0f, 1f) : 0f;
             nearest = MathF.Min(nearest, (toP - along * t).LengthSquared());
-            // Even-odd crossing of a ray to the left, without dividing by the edge's height.
+            // Even-odd crossing of a ray to the right, without dividing by the edge's height.
             if ((a.Y > p.Y) != (a.Y + along.Y > p.Y) && (toP.X * along.Y < along.X * toP.Y) == (along.Y > 0f)) inside = !inside;
         }
         var distance = MathF.Sqrt(nearest);

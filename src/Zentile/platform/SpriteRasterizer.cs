@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -28,18 +29,7 @@ public sealed class SpriteRasterizer
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Opacity of a pixel whose centre lies <paramref name="distance"/> pixels outside an edge.</summary>
-    public static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
-
-    /// <summary>A blurred edge: 1 at <paramref name="blur"/>/2 inside, 0 at <paramref name="blur"/>/2 outside, smooth in between.</summary>
-    public static float Falloff(float distance, float blur)
-    {
-        var t = Math.Clamp(0.5f - distance / MathF.Max(blur, 1f), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
-
-    public void Fill(Shape shape, Color color) =>
-        Scan(shape, 1f, -0.5f, 0.5f, color, color, (_, d, c) => c.WithAlpha(c.a * Coverage(d)));
+    public void Fill(Shape shape, Color color) => FillVerticalGradient(shape, color, color);
 
     /// <summary>Fills the shape with a gradient running from the top to the bottom of its box.</summary>
     public void FillVerticalGradient(Shape shape, Color top, Color bottom) =>
@@ -88,19 +78,16 @@ public sealed class SpriteRasterizer
     public Sprite ToSprite(string name)
     {
         var sprite = new Sprite(name, Width, Height);
-        var pixels = sprite.Pixels;
-        var top = new Vector4(255f);
+        var pixels = sprite.Pixels.AsSpan();
         for (var i = 0; i < layer.Length; i++)
         {
             var v = layer[i];
             var alpha = v.W;
             if (alpha <= 0f) v = Neighbours(i % Width, i / Width);
             if (v.W <= 0f) continue;
-            var straight = Vector4.Clamp(v * (255f / v.W) + new Vector4(0.5f), Vector4.Zero, top);
-            pixels[i * 4] = (byte)straight.X;
-            pixels[i * 4 + 1] = (byte)straight.Y;
-            pixels[i * 4 + 2] = (byte)straight.Z;
-            pixels[i * 4 + 3] = (byte)(alpha * 255f + 0.5f);
+            var straight = Vector4.Min(v * (255f / v.W), new Vector4(255f));
+            var rgba = (uint)(straight.X + 0.5f) | (uint)(straight.Y + 0.5f) << 8 | (uint)(straight.Z + 0.5f) << 16 | (uint)(alpha * 255f + 0.5f) << 24;
+            BinaryPrimitives.WriteUInt32LittleEndian(pixels[(i * 4)..], rgba);
         }
         return sprite;
     }
@@ -170,6 +157,16 @@ public sealed class SpriteRasterizer
     {
         var n = new Vector2(shape.Distance(p + new Vector2(0.5f, 0f)) - d, shape.Distance(p + new Vector2(0f, 0.5f)) - d);
         return n.LengthSquared() > 1e-8f ? Vector2.Normalize(n) : Vector2.Zero;
+    }
+
+    // Opacity of a pixel whose centre lies `distance` pixels outside an edge.
+    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    // A blurred edge: 1 from blur/2 inside, 0 from blur/2 outside, smooth in between.
+    private static float Falloff(float distance, float blur)
+    {
+        var t = Math.Clamp(0.5f - distance / MathF.Max(blur, 1f), 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

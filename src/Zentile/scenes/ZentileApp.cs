@@ -6,10 +6,34 @@ namespace Zentile;
 /// <summary>Builds the running game: stores, content, managers and the first screen.</summary>
 public static class ZentileApp
 {
-    /// <summary>Creates the engine and the scene. Throws <see cref="ConfigException"/> when content cannot be read.</summary>
-    public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize)
+    /// <summary>
+    /// Creates the engine and the main scene. Throws <see cref="ConfigException"/> when content cannot be read.
+    /// The preference database stays open until the engine raises Quitting.
+    /// </summary>
+    public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize, ILocalClock? clock = null)
     {
-        var engine = new Engine(renderer, viewSize, seed: options.Seed) { Audio = audio };
+        Resources.Root = options.AssetsDir;
+        var engine = new Engine(renderer, viewSize, clock, options.Seed) { Audio = audio };
+        // Every shuffle draws its seed from the global generator, so --seed repeats a whole run.
+        Utils.Extensions.SeedSource = () => engine.Random.Next();
+        OpenStores(engine, options);
+        MainScene.Build(engine, options.Mode);
         return engine;
+    }
+
+    private static void OpenStores(Engine engine, AppOptions options)
+    {
+        if (options.DataDir == null)
+        {
+            PreferenceStore.Use(new InMemoryKeyValueStore());
+            ProtectedPreferenceStore.Use(new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
+            return;
+        }
+        var database = PreferenceDatabase.Open(options.DataDir, engine.LocalClock.Now);
+        if (database.BrokenFilePath is { } broken) Log.Warning($"The preference database was damaged and set aside as {broken}.");
+        var plain = database.OpenTable("prefs");
+        PreferenceStore.Use(plain);
+        ProtectedPreferenceStore.Use(database.OpenTable("protected"), plain);
+        engine.Quitting += database.Dispose;
     }
 }

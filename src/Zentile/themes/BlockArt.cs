@@ -20,19 +20,23 @@ public static class BlockArt
     {
         var canvas = new SpriteRasterizer(size, size);
         var body = CellShape(size);
-        var face = body.Grow(-size * 0.085f);
+        var bevel = size * 0.085f;
+        var face = body.Grow(-bevel);
         var deep = Darken(baseColor, 0.55f);
 
+        // The body and its lit bevel, with a dark rim that keeps the edge crisp on any background.
         canvas.FillVerticalGradient(body, Lighten(baseColor, 0.14f), Darken(baseColor, 0.16f));
-        canvas.Bevel(body, size * 0.085f, light, Color.white.WithAlpha(0.5f), deep.WithAlpha(0.55f));
-        canvas.InnerShadow(body, Darken(baseColor, 0.6f).WithAlpha(0.45f), Vector2.Zero, 4.4f);
+        canvas.Bevel(body, bevel, light, Color.white.WithAlpha(0.5f), deep.WithAlpha(0.55f));
+        canvas.InnerShadow(body, Darken(baseColor, 0.6f).WithAlpha(0.45f), Vector2.Zero, size * 0.046f);
 
+        // Candy gloss: a bright cap over the upper face whose lower edge bows down, and a glint in the lit corner.
         var glossDepth = size * 0.4f;
         var bigRadius = size * 1.3f;
         var gloss = face.Grow(-1.5f).Intersect(Shape.Circle(new Vector2(size * 0.5f, face.Min.Y + glossDepth - bigRadius), bigRadius));
         canvas.FillVerticalGradient(gloss, Color.white.WithAlpha(0.42f), Color.white.WithAlpha(0.12f));
-        canvas.InnerShadow(face, deep.WithAlpha(0.3f), new Vector2(0f, -size * 0.04f), size * 0.08f);
+        canvas.Shadow(Shape.Circle(face.Min + new Vector2(size * 0.07f), size * 0.025f), Color.white.WithAlpha(0.85f), size * 0.04f);
 
+        // The glyph is pressed into the face: a darker shade of the colour over a light lip below it.
         if (ElementGlyphs.For(element, new Vector2(size * 0.5f, size * 0.53f), size * 0.36f) is { } glyph)
         {
             canvas.Fill(glyph.Offset(new Vector2(0f, size / 64f)), Lighten(baseColor, 0.55f).WithAlpha(0.35f));
@@ -111,8 +115,8 @@ public static class BlockArt
     {
         var canvas = new SpriteRasterizer(size, size);
         var centre = new Vector2(size * 0.5f);
-        canvas.Shadow(Shape.Circle(centre, size * 0.12f), Color.white.WithAlpha(0.75f), size * 0.76f);
-        canvas.Shadow(Shape.Circle(centre, size * 0.06f), Color.white, size * 0.2f);
+        canvas.Shadow(Shape.Circle(centre, size * 0.18f), Color.white.WithAlpha(0.7f), size * 0.64f);
+        canvas.Shadow(Shape.Circle(centre, size * 0.08f), Color.white, size * 0.2f);
         return canvas.ToSprite("Particle");
     }
 

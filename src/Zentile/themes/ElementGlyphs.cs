@@ -19,19 +19,27 @@ internal static class ElementGlyphs
         _ => null,
     };
 
-    // A flame: a drop whose tip leans right, hollowed by a smaller flame resting on its base.
+    // A flame: a tall tongue leaning right with a small one licking up on its left, hollowed by an inner flame.
     private static Shape Flame(Vector2 centre, float half)
     {
-        var outer = Teardrop(centre, half * 0.8f, half, sharpness: 1.6f, lean: 0.28f);
-        var inner = Teardrop(centre + new Vector2(0f, half * 0.42f), half * 0.36f, half * 0.5f, sharpness: 1.4f, lean: -0.1f);
-        return outer.Subtract(inner);
+        var main = Teardrop(centre + new Vector2(half * 0.1f, 0f), half * 0.8f, half, sharpness: 1.5f, lean: 0.3f, steps: 28);
+        var side = Teardrop(centre + new Vector2(-half * 0.4f, half * 0.04f), half * 0.34f, half * 0.56f, sharpness: 1.2f, lean: -0.3f, steps: 18);
+        var inner = Teardrop(centre + new Vector2(half * 0.06f, half * 0.5f), half * 0.32f, half * 0.42f, sharpness: 1.2f, lean: 0.12f, steps: 18);
+        return main.Union(side).Subtract(inner);
     }
 
-    // A water drop with a small curved glint on its lower left.
+    // A water drop: a disc with a point on top, its sides tangent to the disc, and a small curved glint on its lower left.
     private static Shape Drop(Vector2 centre, float half)
     {
-        var drop = Teardrop(centre, half * 0.86f, half, sharpness: 1.1f, lean: 0f);
-        var glint = Shape.Arc(centre + new Vector2(0f, half * 0.3f), half * 0.42f, MathF.PI * 0.55f, MathF.PI * 0.4f, half * 0.16f);
+        var middle = centre + new Vector2(0f, half * 0.32f);
+        var radius = half * 0.64f;
+        var tip = centre - new Vector2(0f, half);
+        var up = Vector2.Normalize(tip - middle);
+        var spread = MathF.Acos(radius / Vector2.Distance(tip, middle));
+        var left = middle + radius * Rotate(up, -spread);
+        var right = middle + radius * Rotate(up, spread);
+        var drop = Shape.Circle(middle, radius).Union(Shape.Polygon(tip, right, middle, left));
+        var glint = Shape.Arc(middle, radius * 0.62f, MathF.PI * 0.55f, MathF.PI * 0.4f, half * 0.16f);
         return drop.Subtract(glint);
     }
 
@@ -60,9 +68,8 @@ internal static class ElementGlyphs
     }
 
     // A drop with its tip up: x = sin t * sin(t/2)^sharpness, with the tip pushed sideways by lean.
-    private static Shape Teardrop(Vector2 centre, float halfWidth, float halfHeight, float sharpness, float lean)
+    private static Shape Teardrop(Vector2 centre, float halfWidth, float halfHeight, float sharpness, float lean, int steps)
     {
-        const int steps = 48;
         var points = new Vector2[steps];
         for (var i = 0; i < steps; i++)
         {
@@ -74,6 +81,9 @@ internal static class ElementGlyphs
         }
         return Shape.Polygon(points);
     }
+
+    private static Vector2 Rotate(Vector2 v, float angle) =>
+        new(v.X * MathF.Cos(angle) - v.Y * MathF.Sin(angle), v.X * MathF.Sin(angle) + v.Y * MathF.Cos(angle));
 
     private static Shape Bar(Vector2 from, Vector2 to, float width)
     {

@@ -1,0 +1,32 @@
+using Zentile.Platform;
+
+namespace Zentile.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>The mode to start at once, skipping the start-up scenes and the home screen.</summary>
+    public GameMode? Mode { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Game seconds after which the program quits; none runs until the window closes or the process is stopped.</summary>
+    public float? Seconds { get; init; }
+
+    public string? Screenshot { get; init; }
+    public string? Bench { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>True once the run has lasted its --seconds of unscaled game time (a paused game still counts).</summary>
+    public bool IsOver(Engine engine) => Seconds is { } s && engine.Time.unscaledTime >= s - 1e-4f;
+}

@@ -1,0 +1,114 @@
+using System.Reflection;
+using Zentile.Platform;
+
+namespace Zentile.Desktop;
+
+/// <summary>
+/// The fonts in assets/fonts by name, each loaded once at the largest size drawn. Text faces get the
+/// Latin, Greek and Cyrillic blocks and general punctuation; the icon face gets the codepoints in
+/// <see cref="Icons"/>. Every face but the fallbacks is rasterised on worker threads from the start, so the
+/// first frame only uploads them; the fallbacks load when a string first needs them. A file that cannot be read
+/// falls back to Raylib's built-in font.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    public const string IconFont = "MaterialDesignIcons";
+    public const string Fallback = "DejaVuSans";
+    public const string BoldFallback = "DejaVuSans-Bold";
+    private const int TextPixels = 96;
+    private const int IconPixels = 128;
+
+    private static readonly (int First, int Last)[] TextRanges =
+    [
+        (0x20, 0x7E),     // ASCII
+        (0xA0, 0xFF),     // Latin-1 Supplement
+        (0x100, 0x17F),   // Latin Extended-A
+        (0x370, 0x3FF),   // Greek
+        (0x400, 0x4FF),   // Cyrillic
+        (0x2000, 0x206F), // General Punctuation
+    ];
+
+    private static readonly Lazy<int[]> TextCodepoints = new(ListTextCodepoints);
+    private static readonly Lazy<int[]> IconCodepoints = new(ListIconCodepoints);
+
+    private readonly string fontsDir;
+    private readonly Dictionary<string, FontFace> faces = [];
+    private readonly Dictionary<string, Task<GlyphAtlas?>> rasterising = [];
+
+    public FontLibrary(string fontsDir)
+    {
+        this.fontsDir = fontsDir;
+        if (!Directory.Exists(fontsDir)) return;
+        foreach (var path in Directory.EnumerateFiles(fontsDir, "*.ttf"))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (name is not (Fallback or BoldFallback)) rasterising[name] = Task.Run(() => Rasterise(name));
+        }
+    }
+
+    public FontFace Get(string? name)
+    {
+        name = string.IsNullOrEmpty(name) ? Fallback : name;
+        if (!faces.TryGetValue(name, out var face)) faces[name] = face = Load(name);
+        return face;
+    }
+
+    /// <summary>The face to use for text that <paramref name="face"/> cannot draw.</summary>
+    public FontFace FallbackFor(FontFace face) => Get(face.IsBold ? BoldFallback : Fallback);
+
+    private FontFace Load(string name)
+    {
+        GlyphAtlas? atlas = null;
+        try
+        {
+            atlas = rasterising.Remove(name, out var task) ? task.GetAwaiter().GetResult() : Rasterise(name);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"font '{name}': {e.Message}");
+        }
+        if (atlas == null)
+        {
+            Log.Warning($"font '{name}' could not be loaded from {fontsDir}; using the built-in font");
+            return FontFace.BuiltIn(name);
+        }
+        using (atlas) return FontFace.Upload(name, atlas);
+    }
+
+    private GlyphAtlas? Rasterise(string name)
+    {
+        var path = Path.Combine(fontsDir, name + ".ttf");
+        if (!File.Exists(path)) return null;
+        return name == IconFont
+            ? GlyphAtlas.Rasterise(path, IconPixels, IconCodepoints.Value)
+            : GlyphAtlas.Rasterise(path, TextPixels, TextCodepoints.Value);
+    }
+
+    private static int[] ListTextCodepoints()
+    {
+        var codepoints = new List<int>();
+        foreach (var (first, last) in TextRanges)
+            for (var c = first; c <= last; c++) codepoints.Add(c);
+        return [.. codepoints];
+    }
+
+    private static int[] ListIconCodepoints()
+    {
+        var codepoints = new HashSet<int>();
+        foreach (var field in typeof(Icons).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (!field.IsLiteral || field.GetRawConstantValue() is not string icon) continue;
+            foreach (var rune in icon.EnumerateRunes()) codepoints.Add(rune.Value);
+        }
+        return [.. codepoints];
+    }
+
+    public void Dispose()
+    {
+        foreach (var task in rasterising.Values)
+            task.ContinueWith(static t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        rasterising.Clear();
+        foreach (var face in faces.Values) face.Dispose();
+        faces.Clear();
+    }
+}

@@ -1,0 +1,33 @@
+using Zentile.Platform;
+
+namespace Zentile.Desktop;
+
+/// <summary>Runs the game without a window: the headless renderer, no sound, a fixed 1/60 s step as fast as it goes.</summary>
+internal static class HeadlessHost
+{
+    private const float Step = 1f / 60f;
+
+    public static void Run(DesktopOptions options, AppOptions app)
+    {
+        var view = Letterbox.Fit(options.Width, options.Height);
+        var engine = ZentileApp.Create(app, new HeadlessRenderer(), new SilentAudioOutput(), view.Size);
+        var times = new FrameTimes();
+        using var quit = new QuitRequest();
+        try
+        {
+            while (!quit.Requested && !options.IsOver(engine))
+            {
+                times.Begin();
+                engine.Step(Step);
+                times.End();
+                times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
+            }
+            engine.NotifyQuitting();
+        }
+        finally
+        {
+            engine.Dispose();
+        }
+        if (options.Bench != null) times.WriteJson(options.Bench);
+    }
+}

@@ -1,0 +1,53 @@
+using Zentile.Platform;
+
+namespace Zentile.Desktop;
+
+/// <summary>The desktop executable: reads the command line and runs the game in a window or headless.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Zentile.Desktop: {error}");
+            Console.Error.Write(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return 0;
+        }
+
+        Log.Message += WriteLog;
+        try
+        {
+            var app = new AppOptions
+            {
+                DataDir = DataFolder.Resolve(options.DataDir),
+                Seed = options.Seed,
+                Mode = options.Mode ?? GameMode.Classic,
+                Autoplay = options.Autoplay,
+            };
+            if (options.Headless) HeadlessHost.Run(options, app);
+            else WindowHost.Run(options, app);
+            return 0;
+        }
+        catch (ConfigException e)
+        {
+            Console.Error.WriteLine(OneLine(e.Message));
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Zentile.Desktop: {e.GetType().Name}: {OneLine(e.Message)}");
+            return 1;
+        }
+    }
+
+    private static void WriteLog(Log.Level level, string message) =>
+        Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+}

@@ -1,0 +1,259 @@
+using System.Collections;
+using Zentile.Platform;
+using Zentile.Utils;
+
+namespace Zentile;
+
+/// <summary>
+/// The board logic: the grid as rows and columns, line completion and the drag preview's line highlights,
+/// the centre-out clears, the board side of a rescue, the elemental clears and the bombs.
+/// </summary>
+public sealed class GamePlay : Manager<GamePlay>
+{
+    public BoardGenerator? boardGenerator;
+    public BlockShapesController? blockShapeController;
+    public PowerUpManager? powerUpManager;
+    public PowerUpProgressManager? powerUpProgressManager;
+    public Node? bombTemplate;
+    public List<List<Block>> allRows = [];
+    public List<List<Block>> allColumns = [];
+    public List<int> highlightingRows = [];
+    public List<int> highlightingColumns = [];
+    public List<int> cachedHighlightingRows = [];
+    public List<int> cachedHighlightingColumns = [];
+    public int clearedBlockCount;
+
+    protected internal override bool WantsUpdate => false;
+
+    /// <summary>Builds the columns from the rows; the last step of every board build.</summary>
+    public void OnBoardGridReady()
+    {
+        allColumns = [];
+        if (allRows.Count == 0) return;
+        for (var c = 0; c < allRows[0].Count; c++)
+        {
+            var column = new List<Block>(allRows.Count);
+            for (var r = 0; r < allRows.Count; r++) column.Add(allRows[r][c]);
+            allColumns.Add(column);
+        }
+    }
+
+    public List<Block> GetEntireRow(int rowId) => allRows[rowId];
+
+    public List<Block> GetEntirColumn(int columnId) => allColumns[columnId];
+
+    // ---- completion: a previewed cell counts as filled ----
+
+    public bool CanHighlightRow(int rowId) => IsFull(GetEntireRow(rowId));
+    public bool CanHighlightColumn(int columnId) => IsFull(GetEntirColumn(columnId));
+    public bool IsRowCompleted(int rowId) => IsFull(GetEntireRow(rowId));
+    public bool IsColumnCompleted(int columnId) => IsFull(GetEntirColumn(columnId));
+
+    private static bool IsFull(List<Block> line)
+    {
+        foreach (var cell in line) if (!cell.isFilled) return false;
+        return true;
+    }
+
+    // ---- drag preview highlights ----
+
+    public void HighlightRow(int rowId, Sprite? sprite) => HighlightLine(GetEntireRow(rowId), rowId, cachedHighlightingRows, sprite);
+
+    public void HighlightColumn(int columnId, Sprite? sprite) => HighlightLine(GetEntirColumn(columnId), columnId, cachedHighlightingColumns, sprite);
+
+    private static void HighlightLine(List<Block> line, int index, List<int> drawn, Sprite? sprite)
+    {
+        if (drawn.Contains(index)) return;
+        foreach (var cell in line) cell.Highlight(sprite);
+        drawn.Add(index);
+    }
+
+    public void HighlightAllRows(List<int> hittingRows, Sprite? sprite)
+    {
+        foreach (var r in hittingRows) HighlightRow(r, sprite);
+    }
+
+    public void HighlightAllColmns(List<int> hittingColumns, Sprite? sprite)
+    {
+        foreach (var c in hittingColumns) HighlightColumn(c, sprite);
+    }
+
+    public void StopHighlightingRow(int rowId)
+    {
+        foreach (var cell in GetEntireRow(rowId)) cell.Reset();
+        cachedHighlightingRows.Remove(rowId);
+    }
+
+    public void StopHighlightingColumn(int columnId)
+    {
+        foreach (var cell in GetEntirColumn(columnId)) cell.Reset();
+        cachedHighlightingColumns.Remove(columnId);
+    }
+
+    public void StopHighlight()
+    {
+        foreach (var r in highlightingRows) StopHighlightingRow(r);
+        foreach (var c in highlightingColumns) StopHighlightingColumn(c);
+        highlightingRows.Clear();
+        highlightingColumns.Clear();
+    }
+
+    public void StopHighlight(List<int> excludingRows, List<int> excludingColumns)
+    {
+        foreach (var r in highlightingRows) if (!excludingRows.Contains(r)) StopHighlightingRow(r);
+        foreach (var c in highlightingColumns) if (!excludingColumns.Contains(c)) StopHighlightingColumn(c);
+        highlightingRows.Clear();
+        highlightingColumns.Clear();
+    }
+
+    // ---- clearing ----
+
+    public void ClearRows(List<int> rowIds, ParticleEmitter? clearEffect)
+    {
+        foreach (var r in rowIds) StartCoroutine(ClearAllBlocks(GetEntireRow(r), clearEffect));
+        GamePlayUI.Instance.totalLinesCompleted += rowIds.Count;
+    }
+
+    public void ClearColumns(List<int> columnIds, ParticleEmitter? clearEffect)
+    {
+        foreach (var c in columnIds) StartCoroutine(ClearAllBlocks(GetEntirColumn(c), clearEffect));
+        GamePlayUI.Instance.totalLinesCompleted += columnIds.Count;
+    }
+
+    /// <summary>Empties a line from its middle outwards, one pair of cells every 0.03 s.</summary>
+    public IEnumerator ClearAllBlocks(List<Block> allBlocks, ParticleEmitter? clearEffect)
+    {
+        var n = allBlocks.Count;
+        var middle = n / 2 + n % 2;
+        var left = middle - 1;
+        var right = middle;
+        for (var i = 0; i < middle; i++)
+        {
+            if (left >= 0) allBlocks[left].Clear(clearEffect);
+            if (right < n) allBlocks[right].Clear(clearEffect);
+            yield return new WaitForSeconds(0.03f);
+            left--;
+            right++;
+        }
+        yield return null;
+    }
+
+    // ---- game lifecycle and rescue ----
+
+    public void ResetGame()
+    {
+        powerUpManager?.ResetThePowerUpCounts();
+        boardGenerator!.blockRoot!.ClearAllChild();
+        blockShapeController?.ResetGame();
+        powerUpProgressManager?.ResetTheProgress();
+    }
+
+    public void PerfromRescueAction(GameOverReason reason)
+    {
+        switch (reason)
+        {
+            case GameOverReason.GRID_FILLED:
+                ClearBoardLinesForRescue();
+                break;
+            case GameOverReason.BOMB_BLAST:
+                RemoveCriticalBombs();
+                if (!blockShapeController!.CheckBlockShapeCanPlaced()) ClearBoardLinesForRescue();
+                break;
+            case GameOverReason.TIME_OVER when GamePlayUI.Instance.currentGameMode == GameMode.Timed:
+                GamePlayUI.Instance.timeModeProgresssBar!.AddTime(15);
+                if (!blockShapeController!.CheckBlockShapeCanPlaced()) ClearBoardLinesForRescue();
+                break;
+        }
+    }
+
+    /// <summary>Clears a cross of the middle three rows and columns and scores it as a rescue.</summary>
+    public void ClearBoardLinesForRescue()
+    {
+        var lines = GetMiddleLinesFromGrid(3);
+        ClearRows(lines, null);
+        ClearColumns(lines, null);
+        var total = 2 * lines.Count;
+        GamePlayUI.Instance.scoreManager!.AddScore(total, 0, null, null, true);
+        if (total > 0) AudioController.Instance.PlayLineBreakSound(total);
+    }
+
+    /// <summary><paramref name="noOfLines"/> consecutive indices centred on the board; an odd extra goes to the lower indices.</summary>
+    public List<int> GetMiddleLinesFromGrid(int noOfLines)
+    {
+        var n = (int)GamePlayUI.Instance.currentModeSettings!.boardSize;
+        var m = n / 2;
+        var h = noOfLines / 2;
+        var first = n % 2 == 0 && noOfLines % 2 == 1 ? m - h - 1 : m - h;
+        return [.. Enumerable.Range(first, noOfLines)];
+    }
+
+    /// <summary>Defuses every bomb with fewer than five moves left.</summary>
+    public void RemoveCriticalBombs()
+    {
+        foreach (var bomb in GetAllBombInfo())
+            if (bomb.remainCounter <= 4) allRows[bomb.rowId][bomb.columnId].ClearBombExplicitly();
+    }
+
+    // ---- elemental power-ups ----
+
+    public bool CheckIfAnyPowerUpCanBeUsed()
+    {
+        if (powerUpManager == null) return false;
+        foreach (var p in powerUpManager.GetInstantiatedSelectPowerUps())
+            if (p.GetCount() > 0 && CheckIfThereIsElement(p.GetPowerUpName())) return true;
+        return false;
+    }
+
+    public bool CheckIfThereIsElement(string blockSpriteTag)
+    {
+        foreach (var row in allRows)
+            foreach (var cell in row)
+                if (cell.assignedSpriteTag == blockSpriteTag) return true;
+        return false;
+    }
+
+    public void ClearBoardOfSameElement(string blockSpriteTag, int rowCount, int columnCount, ParticleEmitter? particleToPlay)
+    {
+        clearedBlockCount = 0;
+        for (var r = 0; r < rowCount && r < allRows.Count; r++) ClearAllOfSameElementBlocks(GetEntireRow(r), blockSpriteTag, particleToPlay);
+        GamePlayUI.Instance.scoreManager!.AddScore(0, clearedBlockCount, null, null, false);
+    }
+
+    public void ClearAllOfSameElementBlocks(List<Block> allBlocks, string spriteTag, ParticleEmitter? particleToPlay)
+    {
+        foreach (var cell in allBlocks)
+        {
+            if (cell.assignedSpriteTag != spriteTag) continue;
+            cell.Clear(particleToPlay);
+            clearedBlockCount++;
+        }
+    }
+
+    // ---- bombs ----
+
+    public void PlaceBombAtRandomPlace()
+    {
+        if (GetRandomEmptyBlock() is { } cell) cell.PlaceBomb(GamePlayUI.Instance.blastModeCounter);
+    }
+
+    /// <summary>A uniformly random free cell, or none.</summary>
+    public Block? GetRandomEmptyBlock()
+    {
+        var free = new List<Block>();
+        foreach (var row in allRows)
+            foreach (var cell in row)
+                if (cell.isAvailable) free.Add(cell);
+        if (free.Count == 0) return null;
+        free.Shuffle();
+        return free[0];
+    }
+
+    public BombInfo[] GetAllBombInfo()
+    {
+        var bombs = new List<BombInfo>();
+        foreach (var row in allRows)
+            foreach (var cell in row)
+                if (cell.isBomb) bombs.Add(new BombInfo(cell.RowId, cell.ColumnId, cell.GetRemainingCounter()));
+        return [.. bombs];
+    }
+}

@@ -1,0 +1,21 @@
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>Press, pick, place and haptic feedback. Sounds and vibration patterns are not wired yet: every call is a no-op.</summary>
+public sealed class UIFeedback : Manager<UIFeedback>
+{
+    protected internal override bool WantsUpdate => false;
+
+    public void PlayButtonPressEffect() { }
+
+    public void PlayHapticLight() { }
+
+    public void PlayHapticHeavy() { }
+
+    public void PlayBlockShapePickEffect() { }
+
+    public void PlayBlockShapePlaceEffect(AudioClip? customAudioClip) { }
+
+    public void PlayBlockShapeResetEffect() { }
+}

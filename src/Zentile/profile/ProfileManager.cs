@@ -1,0 +1,13 @@
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>The player's profile. For now: the best score of each mode, under "bestScore_" + the mode's name.</summary>
+public sealed class ProfileManager : Manager<ProfileManager>
+{
+    protected internal override bool WantsUpdate => false;
+
+    public int GetBestScore(GameMode gameMode) => PreferenceStore.GetInt("bestScore_" + gameMode, 0);
+
+    public void SetBestScore(int score, GameMode gameMode) => PreferenceStore.SetInt("bestScore_" + gameMode, score);
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// The game screen's authored layout, top to bottom: best score, pause button, score and (timed mode)
+/// the countdown bar; the board panel with the cell root; the three shape slots; the power-up progress bar.
+/// Also the floating points, the multi-line banner and the game-end banner over the board.
+/// </summary>
+public sealed class GameScreen
+{
+    public const float BoardCentreY = 110f;
+    public const float SlotRowY = -625f;
+    public const float SlotPitch = 350f;
+    public const float BoardPadding = 22f;
+    private const string IconFont = "MaterialDesignIcons";
+
+    public required Node Root { get; init; }
+    public required Node BoardPanel { get; init; }
+    public required Node BlockRoot { get; init; }
+    public required Node SlotRow { get; init; }
+    public required List<ShapeContainer> Slots { get; init; }
+    public required Text ScoreText { get; init; }
+    public required Text BestScoreText { get; init; }
+    public required Button PauseButton { get; init; }
+    public required Node TimeBar { get; init; }
+    public required Image TimeBarFill { get; init; }
+    public required Slider PowerUpBar { get; init; }
+    public required Node PowerUps { get; init; }
+
+    public static GameScreen Build(Node canvas, ThemeManager theme)
+    {
+        var root = UiBuilder.Stretched(canvas, "GamePlay");
+        var text = theme.GetThemeColorWithTag("Text");
+        var muted = theme.GetThemeColorWithTag("TextMuted");
+        var accent = theme.GetThemeColorWithTag("Accent");
+
+        var best = UiBuilder.Anchored(root, "BestScore", new Vector2(0f, 1f), new Vector2(250, -110), new Vector2(380, 90));
+        UiBuilder.Label(UiBuilder.Anchored(best, "Crown", new Vector2(0f, 0.5f), new Vector2(45, 2), new Vector2(80, 80)), Icons.Crown, 68, accent, font: IconFont);
+        var bestText = UiBuilder.Label(UiBuilder.Anchored(best, "Value", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(230, 90)), "0", 58, muted, TextAnchor.MiddleLeft);
+
+        var pause = UiBuilder.Anchored(root, "PauseButton", new Vector2(1f, 1f), new Vector2(-110, -110), new Vector2(120, 120));
+        UiBuilder.Image(pause, theme.GetThemeSpriteWithTag("Circle"), theme.GetThemeColorWithTag("BarBack"), raycast: true);
+        UiBuilder.Label(UiBuilder.Stretched(pause, "Icon"), Icons.Pause, 72, text, font: IconFont);
+        var pauseButton = pause.AddComponent<Button>();
+
+        var scoreText = UiBuilder.Label(UiBuilder.Anchored(root, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 770), new Vector2(700, 160)), "0", 132, text);
+
+        var timeBar = UiBuilder.Anchored(root, "TimeBar", new Vector2(0.5f, 0.5f), new Vector2(0, 672), new Vector2(880, 30));
+        UiBuilder.Image(timeBar, theme.GetThemeSpriteWithTag("Bar"), theme.GetThemeColorWithTag("BarBack"), sliced: true);
+        var timeFillNode = UiBuilder.Stretched(timeBar, "Fill");
+        var timeFill = UiBuilder.Image(timeFillNode, theme.GetThemeSpriteWithTag("Bar"), theme.GetThemeColorWithTag("Timer"));
+        timeFill.type = ImageType.Filled;
+        timeBar.SetActive(false);
+
+        var panel = UiBuilder.Anchored(root, "BoardPanel", new Vector2(0.5f, 0.5f), new Vector2(0, BoardCentreY), new Vector2(1000, 1000));
+        UiBuilder.Image(panel, theme.GetThemeSpriteWithTag("Panel"), Color.white, sliced: true);
+        var blockRoot = UiBuilder.Child(panel, "BlockRoot");
+
+        var row = UiBuilder.Anchored(root, "ShapeContainers", new Vector2(0.5f, 0.5f), new Vector2(0, SlotRowY), new Vector2(1050, 320));
+        var slots = new List<ShapeContainer>();
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = UiBuilder.Anchored(row, "ShapeContainer-" + i, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * SlotPitch, 0), new Vector2(SlotPitch, 320));
+            var container = slot.AddComponent<ShapeContainer>();
+            container.blockParent = slot;
+            slots.Add(container);
+        }
+
+        var progress = UiBuilder.Anchored(root, "PowerUpProgress", new Vector2(0.5f, 0f), new Vector2(30, 95), new Vector2(640, 26));
+        UiBuilder.Image(progress, theme.GetThemeSpriteWithTag("Bar"), theme.GetThemeColorWithTag("BarBack"), sliced: true);
+        UiBuilder.Label(UiBuilder.Anchored(progress, "Gift", new Vector2(0f, 0.5f), new Vector2(-60, 4), new Vector2(80, 80)), Icons.Gift, 64, accent, font: IconFont);
+        var progressFill = UiBuilder.Image(UiBuilder.Stretched(progress, "Fill"), theme.GetThemeSpriteWithTag("Bar"), accent);
+        progressFill.type = ImageType.Filled;
+        var slider = progress.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillImage = progressFill;
+        progressFill.fillAmount = 0f;
+
+        var powerUps = UiBuilder.Anchored(root, "PowerUps", new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
+
+        return new GameScreen
+        {
+            Root = root, BoardPanel = panel, BlockRoot = blockRoot, SlotRow = row, Slots = slots,
+            ScoreText = scoreText, BestScoreText = bestText, PauseButton = pauseButton,
+            TimeBar = timeBar, TimeBarFill = timeFill, PowerUpBar = slider, PowerUps = powerUps,
+        };
+    }
+
+    /// <summary>The floating points and the multi-line banner over the board.</summary>
+    public ScoreAnimator BuildScoreEffects(ThemeManager theme)
+    {
+        var floating = UiBuilder.Anchored(Root, "AnimatingScore", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 120));
+        FrontLayer(floating, 5);
+        var floatingText = UiBuilder.Label(floating, "", 96, theme.GetThemeColorWithTag("Accent"));
+
+        var banner = UiBuilder.Anchored(Root, "MultiLineBanner", new Vector2(0.5f, 0.5f), new Vector2(0, BoardCentreY), new Vector2(760, 230));
+        FrontLayer(banner, 5);
+        UiBuilder.Image(banner, theme.GetThemeSpriteWithTag("Panel"), new Color(1, 1, 1, 0.92f), sliced: true);
+        var groups = new Node[4];
+        for (var g = 0; g < groups.Length; g++)
+        {
+            var count = g + 2;
+            var group = UiBuilder.Anchored(banner, $"Stars-{count}", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(700, 120));
+            for (var i = 0; i < count; i++)
+            {
+                var star = UiBuilder.Anchored(group, "Star", new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * 110, 0), new Vector2(110, 110));
+                star.AddComponent<MultiStar>().starImage = UiBuilder.Label(star, Icons.Star, 100, Color.white, font: IconFont);
+            }
+            group.SetActive(false);
+            groups[g] = group;
+        }
+        var signs = new List<Node>();
+        foreach (var (tag, icon) in new[] { ("Fire", Icons.Fire), ("Water", Icons.Water), ("Earth", Icons.Leaf), ("Air", Icons.Air) })
+        {
+            var sign = UiBuilder.Anchored(banner, "Sign-" + tag, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(80, 80));
+            UiBuilder.Label(sign, icon, 64, theme.GetThemeColorWithTag("TextMuted"), font: IconFont);
+            sign.SetActive(false);
+            signs.Add(sign);
+        }
+        var rescueBadge = UiBuilder.Anchored(banner, "RescueBadge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 200));
+        UiBuilder.Label(rescueBadge, Icons.Heart, 120, theme.GetThemeColorWithTag("Accent"), font: IconFont);
+        rescueBadge.SetActive(false);
+
+        var animator = Root.AddComponent<ScoreAnimator>();
+        animator.txtAnimatingScore = floatingText;
+        animator.scoereAnim = UiAnimations.FloatingScore(floatingText);
+        animator.multilineAnim = UiAnimations.Banner(banner, "MultiScore", "MultiRescue");
+        animator.multiStarGroup = groups;
+        animator.signGroup = [.. signs];
+        animator.elementalGroupForRescue = rescueBadge;
+        return animator;
+    }
+
+    /// <summary>The banner that says why the game is ending.</summary>
+    public InGameMessage BuildGameEndBanner(ThemeManager theme)
+    {
+        var view = UiBuilder.Anchored(Root, "InGameMessage", new Vector2(0.5f, 0.5f), new Vector2(0, BoardCentreY), new Vector2(900, 220));
+        FrontLayer(view, 6);
+        UiBuilder.Image(view, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("Banner"), sliced: true);
+        var label = UiBuilder.Label(UiBuilder.Stretched(view, "Text"), "", 80, Color.white);
+        view.SetActive(false);
+        var message = Root.AddComponent<InGameMessage>();
+        message.animationCurve = UiAnimations.Pop;
+        message.messageView = view;
+        message.txtMessageText = label;
+        return message;
+    }
+
+    /// <summary>Sizes the board panel around a board of <paramref name="n"/> cells of the given pitch.</summary>
+    public void FitBoard(int n, float blockSize, float blockSpace)
+    {
+        var side = GridLayout.Length(blockSize, blockSpace, n) + 2 * BoardPadding;
+        BoardPanel.sizeDelta = new Vector2(side, side);
+    }
+
+    /// <summary>Draws the node and its subtree above the board and the waiting pieces.</summary>
+    public static void FrontLayer(Node node, int order)
+    {
+        var layer = node.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = order;
+    }
+}

@@ -1,0 +1,65 @@
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>Builds the main scene: the canvas with its background, the game screen with its components, the screens over it and the managers' references.</summary>
+public static class MainScene
+{
+    public static Node Build(Engine engine, GameMode mode)
+    {
+        var theme = ThemeManager.Instance;
+        engine.ClearColor = theme.GetThemeColorWithTag("BackgroundBottom");
+
+        var canvas = new Node("Canvas");
+        canvas.SetParent(engine.Scene);
+        canvas.AddComponent<CanvasScaler>();
+        var background = UiBuilder.Stretched(canvas, "Background");
+        UiBuilder.Image(background, BlockArt.Gradient(theme.GetThemeColorWithTag("BackgroundTop"), theme.GetThemeColorWithTag("BackgroundBottom")), Color.white);
+
+        var screen = GameScreen.Build(canvas, theme);
+        var root = screen.Root;
+
+        var generator = root.AddComponent<BoardGenerator>();
+        generator.blockTemplate = BoardTemplates.Cell();
+        generator.blockRoot = screen.BlockRoot;
+
+        var supply = screen.SlotRow.AddComponent<BlockShapesController>();
+        screen.SlotRow.AddComponent<BlockShapePlacementChecker>();
+        supply.allShapeContainers = screen.Slots;
+
+        var gamePlay = root.AddComponent<GamePlay>();
+        gamePlay.boardGenerator = generator;
+        gamePlay.blockShapeController = supply;
+        gamePlay.powerUpManager = screen.PowerUps.AddComponent<PowerUpManager>();
+        var progress = screen.PowerUpBar.gameObject.AddComponent<PowerUpProgressManager>();
+        progress.rewardProgressBar = screen.PowerUpBar;
+        gamePlay.powerUpProgressManager = progress;
+        gamePlay.bombTemplate = BoardTemplates.Bomb(theme.GetThemeSpriteWithTag("Circle"));
+
+        var score = root.AddComponent<ScoreManager>();
+        score.txtScore = screen.ScoreText;
+        score.txtBestScore = screen.BestScoreText;
+        score.scoreAnimator = screen.BuildScoreEffects(theme);
+
+        var clock = screen.TimeBar.AddComponent<TimeModeProgresssBar>();
+        clock.imgTimerBar = screen.TimeBarFill;
+
+        var session = root.AddComponent<GamePlayUI>();
+        session.gamePlay = gamePlay;
+        session.scoreManager = score;
+        session.timeModeProgresssBar = clock;
+        session.inGameMessage = screen.BuildGameEndBanner(theme);
+        screen.PauseButton.onClick += session.OnPauseButtonPressed;
+
+        var ui = UIController.Instance;
+        ui.gameScreen = root;
+        ui.rescueGameScreen = EndScreens.Rescue(canvas, theme).gameObject;
+        ui.gameOverScreen = EndScreens.GameOver(canvas, theme).gameObject;
+        ui.pauseGameScreen = EndScreens.Pause(canvas, theme).gameObject;
+
+        var starter = root.AddComponent<GameStarter>();
+        starter.mode = mode;
+        starter.screen = screen;
+        return canvas;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>The authored clips of the game screen: the floating points and the banners.</summary>
+public static class UiAnimations
+{
+    /// <summary>A springy ease that overshoots a little before settling at 1.</summary>
+    public static readonly AnimationCurve Pop = new((0f, 0f), (0.6f, 1.12f), (0.8f, 0.96f), (1f, 1f)) { Smooth = true };
+
+    /// <summary>Hidden until "Animate": from where it was put, rises 170 units with a pop and fades over its last 40 %.</summary>
+    public static Animator FloatingScore(Text text)
+    {
+        var animator = text.gameObject.AddComponent<Animator>();
+        animator.AddState("Idle", new AnimationClip(0f, (_, _) => text.color = text.color.WithAlpha(0f)));
+        var baseY = 0f;
+        animator.AddState("Animate", new AnimationClip(0.9f, (n, t) =>
+        {
+            if (t == 0f) baseY = n.anchoredPosition.Y;
+            var s = t < 0.2f ? Pop.Evaluate(t / 0.2f) : 1f;
+            n.localScale = new Vector3(s, s, 1);
+            n.anchoredPosition = new Vector2(n.anchoredPosition.X, baseY + 170f * EaseOut(t));
+            text.color = text.color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
+        }), "Idle");
+        animator.AddTrigger("Animate", "Animate");
+        return animator;
+    }
+
+    /// <summary>Hidden, then for each trigger: pops in, holds, and shrinks away after 1.1 s.</summary>
+    public static Animator Banner(Node node, params string[] triggers)
+    {
+        var animator = node.AddComponent<Animator>();
+        animator.AddState("Hidden", new AnimationClip(0f, (n, _) => n.localScale = Vector3.Zero));
+        foreach (var trigger in triggers)
+        {
+            animator.AddState(trigger, new AnimationClip(1.3f, (n, t) =>
+            {
+                var time = t * 1.3f;
+                var s = time < 0.25f ? Pop.Evaluate(time / 0.25f) : time < 1.1f ? 1f : 1f - EaseIn((time - 1.1f) / 0.2f);
+                n.localScale = new Vector3(s, s, 1);
+            }), "Hidden");
+            animator.AddTrigger(trigger, trigger);
+        }
+        return animator;
+    }
+
+    private static float EaseOut(float t) => 1f - (1f - t) * (1f - t) * (1f - t);
+
+    private static float EaseIn(float t) => t * t * t;
+}

@@ -1,0 +1,186 @@
+using System.Collections;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// The game session: owns one game from its start to its end. Picks the mode's record, builds the board
+/// and fills the slots (fresh or from the saved game), sets up power-ups, score and countdown, publishes
+/// the four session events, and runs the game end: banner, rescue offer, game over; also restart and reset.
+/// Loads "GamePlaySettings" when no configuration is assigned.
+/// </summary>
+public sealed class GamePlayUI : Manager<GamePlayUI>
+{
+    public GamePlay? gamePlay;
+    public ScoreManager? scoreManager;
+    public ProgressData? progressData;
+    public TimeModeProgresssBar? timeModeProgresssBar;
+    public InGameMessage? inGameMessage;
+    public GameModeSettings? currentModeSettings;
+    public GameMode currentGameMode;
+    public GamePlaySettings? gamePlaySettings;
+
+    public static readonly GameEvent<GameMode> OnGameStartedEvent = new();
+    /// <summary>Raised after every placement; carries the running mode.</summary>
+    public static readonly GameEvent<GameMode> OnShapePlacedEvent = new();
+    public static readonly GameEvent<GameMode> OnGameOverEvent = new();
+    public static readonly GameEvent<(GameMode mode, bool paused)> OnGamePausedEvent = new();
+
+    public int totalLinesCompleted;
+    public bool rescueDone;
+    public GameOverReason currentGameOverReason;
+
+    private Coroutine? gameEnd;
+
+    protected internal override bool WantsUpdate => false;
+
+    protected internal override void Awake() => gamePlaySettings ??= GamePlaySettingsAsset.Load();
+
+    private GamePlaySettings Settings => gamePlaySettings ??= GamePlaySettingsAsset.Load();
+
+    /// <summary>Starts a game of <paramref name="gameMode"/>, continuing its saved game when there is one.</summary>
+    public void StartGamePlay(GameMode gameMode)
+    {
+        currentGameMode = gameMode;
+        currentModeSettings = GetCurrentModeSettings();
+        var tracker = GameProgressTracker.Instance;
+        if (tracker.HasGameProgress(currentGameMode)) progressData = tracker.GetGameProgress(currentGameMode);
+        var board = gamePlay!;
+        if (!board.gameObject.activeSelf) board.gameObject.SetActive(true);
+        board.boardGenerator!.GenerateBoard(progressData);
+        board.blockShapeController!.PrepareShapeContainer(progressData);
+        board.powerUpManager?.SetTheCountForPowerUps(progressData);
+        board.powerUpProgressManager?.SetThePowerUpProgress(progressData);
+        if (currentGameMode == GameMode.Timed)
+        {
+            timeModeProgresssBar!.gameObject.SetActive(true);
+            timeModeProgresssBar.SetTimer(progressData != null ? progressData.remainingTimer : Settings.initialTime);
+            timeModeProgresssBar.StartTimer();
+        }
+        else if (timeModeProgresssBar is { gameObject.activeSelf: true })
+        {
+            timeModeProgresssBar.gameObject.SetActive(false);
+        }
+        if (progressData != null)
+        {
+            totalLinesCompleted = progressData.totalLinesCompleted;
+            rescueDone = progressData.rescueDone;
+        }
+        OnGameStartedEvent.Raise(currentGameMode);
+        ShowInitialTip();
+    }
+
+    /// <summary>Raised by a piece right after it has been placed.</summary>
+    public void OnShapePlaced() => OnShapePlacedEvent.Raise(currentGameMode);
+
+    public void CheckIfShapesCanBePlaced() => gamePlay!.blockShapeController!.CheckAllShapesCanbePlaced();
+
+    public bool CanRescueGame() => !rescueDone && currentModeSettings!.allowRescueGame;
+
+    /// <summary>Starts the game end for <paramref name="reason"/>; a second start while one runs is ignored.</summary>
+    public void TryRescueGame(GameOverReason reason)
+    {
+        if (gameEnd is { IsDone: false }) return;
+        currentGameOverReason = reason;
+        gameEnd = StartCoroutine(GameEndSequence(reason));
+    }
+
+    /// <summary>The banner for 1.5 s, then the rescue offer if one is left, else the game over.</summary>
+    private IEnumerator GameEndSequence(GameOverReason reason)
+    {
+        inGameMessage?.ShowMessage(reason);
+        yield return new WaitForSeconds(1.5f);
+        if (CanRescueGame())
+        {
+            var screen = UIController.Instance.rescueGameScreen!;
+            screen.Activate(addToStack: true);
+            screen.GetComponent<RescueGame>()?.SetRescueReason(reason);
+            yield break;
+        }
+        OnGameOver();
+    }
+
+    public void OnRescueSuccessful()
+    {
+        gamePlay!.PerfromRescueAction(currentGameOverReason);
+        rescueDone = true;
+        GameProgressTracker.Instance.SaveProgressExplicitly();
+        gamePlay.blockShapeController!.UpdateShapeContainers();
+    }
+
+    public void OnRescueCancelled() => OnGameOver();
+
+    public void OnGameOver()
+    {
+        OnGameOverEvent.Raise(currentGameMode);
+        var screen = UIController.Instance.gameOverScreen!;
+        screen.GetComponent<GameOver>()?.SetGameData(currentGameOverReason, scoreManager!.Score, totalLinesCompleted, currentGameMode);
+        screen.Activate(addToStack: true);
+    }
+
+    public void OnPauseButtonPressed()
+    {
+        if (!InputManager.canInput(0.25f, true)) return;
+        UIFeedback.Instance.PlayButtonPressEffect();
+        if (currentGameMode == GameMode.Timed && GetRemainingTimer() < 5) return;
+        UIController.Instance.pauseGameScreen?.Activate(addToStack: true);
+    }
+
+    public void PauseGame() => OnGamePausedEvent.Raise((currentGameMode, true));
+
+    public void ResumeGame() => OnGamePausedEvent.Raise((currentGameMode, false));
+
+    /// <summary>Clears the session; the saved game is kept, so leaving for home continues it next time.</summary>
+    public void ResetGame()
+    {
+        StopCoroutine(gameEnd);
+        gameEnd = null;
+        totalLinesCompleted = 0;
+        progressData = null;
+        rescueDone = false;
+        gamePlay!.ResetGame();
+        scoreManager!.ResetGame();
+        UIController.Instance.rewardPowerUpScreen?.Deactivate();
+    }
+
+    public void RestartGame()
+    {
+        GameProgressTracker.Instance.ClearProgressData();
+        ResetGame();
+        StartGamePlay(currentGameMode);
+    }
+
+    public int GetRemainingTimer() => currentGameMode == GameMode.Timed ? timeModeProgresssBar!.GetRemainingTimer() : 0;
+
+    public void ShowInitialTip()
+    {
+        if (currentGameMode == GameMode.Timed) UIController.Instance.ShowTimeModeTip();
+    }
+
+    /// <summary>The record of the running mode; every mode without a record of its own, Tutorial included, plays as Classic.</summary>
+    public GameModeSettings GetCurrentModeSettings() => currentGameMode switch
+    {
+        GameMode.Timed => Settings.timeModeSettings!,
+        GameMode.Blast => Settings.blastModeSettings!,
+        GameMode.Advance => Settings.advancedModeSettings!,
+        _ => Settings.classicModeSettings!,
+    };
+
+    public BoardSize GetBoardSize() => currentModeSettings!.boardSize;
+
+    public List<BlockShapeInfo> GetStandardBlockShapesInfo() => [.. Settings.standardBlockShapesInfo];
+
+    public List<BlockShapeInfo> GetAdvancedBlockShapesInfo() => [.. Settings.advancedBlockShapesInfo];
+
+    public int blockScore => Settings.blockScore;
+    public int singleLineBreakScore => Settings.singleLineBreakScore;
+    public int multiLineScoreMultiplier => Settings.multiLineScoreMultiplier;
+    public float timeModeInitialTimer => Settings.initialTime;
+    public float timeModeAddSecondsOnLineBreak => Settings.addSecondsOnLineBreak;
+    public int blastModeCounter => Settings.blastModeCounter;
+    public int addBombAfterMoves => Settings.addBombAfterMoves;
+    public bool rewardOnGameOver => Settings.rewardOnGameOver;
+    public bool giveFixedReward => Settings.giveFixedReward;
+    public int fixedRewardAmount => Settings.fixedRewardAmount;
+    public float rewardPerLine => Settings.rewardPerLineCompleted;
+}

@@ -1,0 +1,14 @@
+/// <summary>The snapshot of an unfinished game, stored as one JSON text per mode.</summary>
+public sealed class ProgressData
+{
+    public string[] gridData = [];
+    public ShapeInfo[] currentShapesInfo = [];
+    public BombInfo[] allBombInfo = [];
+    public int score;
+    public int totalLinesCompleted;
+    public bool rescueDone;
+    public int[] powerUpCountTimes = [];
+    public float powerUpRewardProgressAmount;
+    public int remainingTimer;
+    public int totalShapesPlaced;
+}

@@ -1,0 +1,38 @@
+namespace Zentile.UITween;
+
+/// <summary>The node property a transform tween writes.</summary>
+public enum AnimationType
+{
+    AnchorX = 0,
+    AnchorY,
+    AnchorZ,
+    AnchoredPosition,
+    AnchoredPosition3D,
+    PositionX = 5,
+    PositionY,
+    PositionZ,
+    Position,
+    LocalPositionX = 9,
+    LocalPositionY,
+    LocalPositionZ,
+    LocalPosition,
+    LocalRotationTo = 13,
+    LocalRotationToX,
+    LocalRotationToY,
+    LocalRotationToZ,
+    LocalScaleX = 17,
+    LocalScaleY,
+    LocalScaleZ,
+    LocalScale = 20,
+    RotateByX = 21,
+    RotateByY,
+    RotateByZ,
+    RotateToX = 24,
+    RotateToY,
+    RotateToZ,
+    RotateBy = 27,
+    RotateTo,
+    Alpha = 29,
+    Color = 30,
+    FillAmount = 31,
+}

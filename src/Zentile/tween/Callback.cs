@@ -1,0 +1,4 @@
+namespace SimpleTween;
+
+/// <summary>Called once when a value tween completes.</summary>
+public delegate void Callback();

@@ -1,0 +1,108 @@
+using System.Buffers.Binary;
+using System.Reflection;
+using Xunit;
+using Zentile.Platform;
+
+namespace Zentile.Tests.Art;
+
+public class FontAssetsTests
+{
+    private static string FontPath(string file) => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", file);
+
+    [Theory]
+    [InlineData("Quicksand-Bold.ttf", "OFL.txt")]
+    [InlineData("Quicksand-Medium.ttf", "OFL.txt")]
+    [InlineData("Quicksand-Regular.ttf", "OFL.txt")]
+    [InlineData("DejaVuSans.ttf", "DejaVu-LICENSE.txt")]
+    [InlineData("DejaVuSans-Bold.ttf", "DejaVu-LICENSE.txt")]
+    [InlineData("MaterialDesignIcons.ttf", "MaterialDesignIcons-LICENSE.txt")]
+    public void Each_font_ships_with_its_licence(string font, string licence)
+    {
+        Assert.True(Cmap(FontPath(font)).Count > 0, $"{font} maps no characters");
+        Assert.Contains("Permission", File.ReadAllText(FontPath(licence)));
+        Assert.Contains(font, File.ReadAllText(FontPath("README.md")));
+    }
+
+    [Fact]
+    public void Every_icon_is_a_glyph_of_the_icon_font()
+    {
+        var glyphs = Cmap(FontPath("MaterialDesignIcons.ttf"));
+        var icons = typeof(Icons).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral)
+            .ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue()!);
+
+        Assert.True(icons.Count > 30);
+        Assert.All(icons, icon =>
+        {
+            Assert.Single(icon.Value);
+            Assert.True(glyphs.ContainsKey(icon.Value[0]), $"{icon.Key} (U+{(int)icon.Value[0]:X4}) is not in the font");
+        });
+    }
+
+    [Fact]
+    public void The_text_faces_cover_what_the_fallback_must_not_have_to()
+    {
+        var quicksand = Cmap(FontPath("Quicksand-Bold.ttf"));
+        var dejaVu = Cmap(FontPath("DejaVuSans.ttf"));
+
+        Assert.All("AZaz09 .,!?%:+-éèçñüö", c => Assert.True(quicksand.ContainsKey(c), $"Quicksand lacks '{c}'"));
+        Assert.All("Ждёшλπ€ğşıąż", c => Assert.True(dejaVu.ContainsKey(c), $"DejaVu Sans lacks '{c}'"));
+    }
+
+    // The Unicode subtable of a TrueType cmap: format 4 (the basic plane) or 12 (all planes), code point to glyph id.
+    private static Dictionary<int, int> Cmap(string path)
+    {
+        var font = File.ReadAllBytes(path);
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        var cmap = Enumerable.Range(0, tables).Select(i => 12 + 16 * i)
+            .Where(r => font.AsSpan(r, 4).SequenceEqual("cmap"u8))
+            .Select(r => (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(r + 8)))
+            .Single();
+        var map = new Dictionary<int, int>();
+        var subtables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(cmap + 2));
+        for (var i = 0; i < subtables; i++)
+        {
+            var record = cmap + 4 + 8 * i;
+            var platform = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(record));
+            if (platform is not (0 or 3)) continue;
+            var table = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 4));
+            switch (BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(table)))
+            {
+                case 4: ReadFormat4(font, table, map); break;
+                case 12: ReadFormat12(font, table, map); break;
+            }
+        }
+        return map;
+    }
+
+    private static void ReadFormat4(byte[] font, int table, Dictionary<int, int> map)
+    {
+        int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(at));
+        var segments = U16(table + 6) / 2;
+        var ends = table + 14;
+        var starts = ends + 2 * segments + 2;
+        var deltas = starts + 2 * segments;
+        var offsets = deltas + 2 * segments;
+        for (var s = 0; s < segments; s++)
+        {
+            var delta = U16(deltas + 2 * s);
+            var offset = U16(offsets + 2 * s);
+            for (var c = U16(starts + 2 * s); c <= U16(ends + 2 * s) && c != 0xFFFF; c++)
+            {
+                var glyph = offset == 0 ? c + delta : U16(offsets + 2 * s + offset + 2 * (c - U16(starts + 2 * s)));
+                if (offset != 0 && glyph != 0) glyph += delta;
+                if ((glyph & 0xFFFF) != 0) map.TryAdd(c, glyph & 0xFFFF);
+            }
+        }
+    }
+
+    private static void ReadFormat12(byte[] font, int table, Dictionary<int, int> map)
+    {
+        int U32(int at) => (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(at));
+        for (var g = 0; g < U32(table + 12); g++)
+        {
+            var group = table + 16 + 12 * g;
+            for (var c = U32(group); c <= U32(group + 4); c++) map.TryAdd(c, U32(group + 8) + c - U32(group));
+        }
+    }
+}
