@@ -82,6 +82,48 @@ public sealed class TestHost : IDisposable
         Release();
     }
 
+    public BlockShapesController Supply => GamePlay.Instance.blockShapeController!;
+
+    public Block Cell(int row, int column) => GamePlay.Instance.allRows[row][column];
+
+    /// <summary>The piece waiting in slot <paramref name="index"/>, once it has laid itself out.</summary>
+    public BlockShape? Piece(int index) => Supply.allShapeContainers[index].blockShape;
+
+    /// <summary>
+    /// Presses the piece, drags it so that its first block's centre lands on the cell, and releases,
+    /// all through the pointer: the piece is held above the pointer, so the pointer aims below the cell.
+    /// </summary>
+    public void DragPieceTo(BlockShape piece, Block cell, bool release = true)
+    {
+        Press(piece.transform.position);
+        DragTo(piece.transform.position + new Vector3(0, -0.3f, 0), 2);
+        var held = piece.activeBlocks[0].position - piece.transform.position;
+        var pointer = cell.transform.position - held - new Vector3(0, piece.dragOffset, 0);
+        DragTo(pointer, 4);
+        DragTo(pointer + new Vector3(0.001f, 0, 0), 1);
+        if (release) Release();
+    }
+
+    /// <summary>Replaces slot <paramref name="index"/>'s piece with a copy of the named template of the standard list.</summary>
+    public BlockShape PutPiece(int index, string templateName, float rotation = 0, bool advanced = false)
+    {
+        var supply = Supply;
+        var slot = supply.allShapeContainers[index];
+        slot.Reset();
+        var list = advanced ? GamePlayUI.Instance.GetAdvancedBlockShapesInfo() : GamePlayUI.Instance.GetStandardBlockShapesInfo();
+        var info = list.First(e => e.blockShape!.name == templateName);
+        info.blockShape!.SetSpriteTag(info.blockSpriteTag!);
+        supply.FillShapeInContainer(slot, info, rotation);
+        Step();
+        return slot.blockShape!;
+    }
+
+    /// <summary>Occupies cells with blocks of a tag, as a restored board would.</summary>
+    public void Fill(string tag, params (int row, int column)[] cells)
+    {
+        foreach (var (r, c) in cells) Cell(r, c).PlaceBlock(tag);
+    }
+
     public void PressEscape()
     {
         Engine.Input.PressKey(Key.Escape);

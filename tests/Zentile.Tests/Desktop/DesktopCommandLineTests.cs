@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Xunit;
+using Zentile.Tests.Profile;
+
+namespace Zentile.Tests.Desktop;
+
+/// <summary>The executable's command line, run without a window.</summary>
+public sealed class DesktopCommandLineTests
+{
+    [Fact]
+    public void Help_lists_every_option_and_exits_with_0()
+    {
+        var run = DesktopProcess.Run(["--help"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var option in (string[])["--data-dir", "--seed", "--size", "--fullscreen", "--headless", "--mode", "--autoplay", "--seconds", "--screenshot", "--bench", "--help"])
+            Assert.Contains(option, run.Stdout);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--size", "--size", "12")]
+    [InlineData("--size", "--size", "540x0")]
+    [InlineData("--seed", "--seed", "many")]
+    [InlineData("--seconds", "--seconds", "-1")]
+    [InlineData("--mode", "--mode", "Tutorial")]
+    [InlineData("--data-dir", "--headless", "--data-dir")]
+    [InlineData("--screenshot", "--headless", "--screenshot", "shot.png")]
+    public void A_bad_command_line_names_the_problem_prints_the_usage_and_exits_with_2(string named, params string[] args)
+    {
+        var run = DesktopProcess.Run(args);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var lines = run.Stderr.Split('\n');
+        Assert.Contains(named, lines[0]);
+        Assert.StartsWith("Usage:", lines[1]);
+        Assert.Equal("", run.Stdout);
+    }
+
+    [Fact]
+    public void A_headless_run_lasts_its_game_seconds_and_writes_the_frame_times()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data", "nested");
+        var bench = Path.Combine(temp.Path, "bench.json");
+
+        var run = DesktopProcess.Run(["--headless", "--seconds", "1.5", "--seed", "7", "--mode", "classic", "--data-dir", data, "--bench", bench]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(Directory.Exists(data), "the data folder was not created");
+        using var json = JsonDocument.Parse(File.ReadAllText(bench));
+        var figures = json.RootElement;
+        Assert.Equal(90, figures.GetProperty("frames").GetInt32());
+        var (p50, p99, max) = (figures.GetProperty("p50Ms").GetDouble(), figures.GetProperty("p99Ms").GetDouble(), figures.GetProperty("maxMs").GetDouble());
+        Assert.True(0 <= p50 && p50 <= p99 && p99 <= max, $"p50 {p50}, p99 {p99}, max {max}");
+    }
+
+    [Fact]
+    public void Without_a_data_dir_option_the_environment_variable_names_the_folder()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "from-environment");
+
+        var run = DesktopProcess.Run(["--headless", "--seconds", "0.1"], environment: new Dictionary<string, string> { ["ZENTILE_DATA_DIR"] = data });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(Directory.Exists(data), "the folder named by ZENTILE_DATA_DIR was not created");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Zentile.Tests.Desktop;
+
+/// <summary>
+/// Runs the built Zentile.Desktop executable of the same configuration as these tests, under Xvfb when a
+/// window is wanted and no display is set.
+/// </summary>
+public static class DesktopProcess
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    public static string? Display => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static bool CanOpenWindow => Display != null || XvfbRun != null;
+
+    /// <summary>The dll in src/Zentile.Desktop/bin/&lt;configuration&gt;/&lt;framework&gt;, matching this test assembly's own folders.</summary>
+    public static string DllPath { get; } = Locate();
+
+    public static DesktopRun Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        if (window && Display == null)
+        {
+            start.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
+            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", dotnet]) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = dotnet;
+        }
+        start.ArgumentList.Add(DllPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        // Mesa's software rasteriser starts one thread per core without this.
+        start.Environment["LP_NUM_THREADS"] = "4";
+        start.Environment.Remove("ZENTILE_DATA_DIR");
+        if (environment != null)
+            foreach (var (key, value) in environment) start.Environment[key] = value;
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new DesktopRun(-1, stdout.Result, stderr.Result + $"\n(killed after {Timeout.TotalSeconds} s)");
+        }
+        return new DesktopRun(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string Locate()
+    {
+        var framework = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = framework.Parent!;
+        var root = configuration;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Zentile.slnx"))) root = root.Parent;
+        if (root == null) throw new InvalidOperationException($"no Zentile.slnx above {AppContext.BaseDirectory}");
+        return Path.Combine(root.FullName, "src", "Zentile.Desktop", "bin", configuration.Name, framework.Name, "Zentile.Desktop.dll");
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var path = Path.Combine(dir, name);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}
