@@ -28,6 +28,13 @@ public sealed class Block : Component
     public Image? backgroundImage;
 
     public int RowId { get => _rowId; set => _rowId = value; }
+
+    /// <summary>The free cell whose hit box holds the centre of <paramref name="node"/>, or none: only free cells keep a hit box.</summary>
+    public static Block? FreeCellUnder(Node node)
+    {
+        var p = node.position;
+        return node.Engine?.Physics.OverlapPoint(new Vector2(p.X, p.Y))?.GetComponent<Block>();
+    }
     public int ColumnId { get => _columnId; set => _columnId = value; }
 
     protected internal override bool WantsUpdate => false;

@@ -181,11 +181,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     }
 
     /// <summary>The free cell under one block of the piece, or none.</summary>
-    public Block? GetHittingBlock(Node draggingBlock)
-    {
-        var p = draggingBlock.position;
-        return engine.Physics.OverlapPoint(new Vector2(p.X, p.Y))?.GetComponent<Block>();
-    }
+    public Block? GetHittingBlock(Node draggingBlock) => Block.FreeCellUnder(draggingBlock);
 
     /// <summary>The preview: lights the covered cells and, from the second step at a spot, the lines they complete.</summary>
     public bool CheckCanPlaceShape()

@@ -72,9 +72,5 @@ public sealed class BlockShapePlacementChecker : Component
     }
 
     /// <summary>The free cell whose hit box contains the block's centre, or none.</summary>
-    public Block? GetHittingBlock(Node draggingBlock)
-    {
-        var p = draggingBlock.position;
-        return engine.Physics.OverlapPoint(new Vector2(p.X, p.Y))?.GetComponent<Block>();
-    }
+    public Block? GetHittingBlock(Node draggingBlock) => Block.FreeCellUnder(draggingBlock);
 }
