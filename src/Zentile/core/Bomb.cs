@@ -1,8 +1,14 @@
+using System.Globalization;
+using System.Numerics;
 using Zentile.Platform;
+using Zentile.UITween;
 
 namespace Zentile;
 
-/// <summary>The move counter of a bomb on a cell.</summary>
+/// <summary>
+/// The move counter of a bomb on a cell. While active it counts down one step per placed piece; at zero it
+/// goes off 0.3 s after the placement, unless a cleared line has defused it meanwhile.
+/// </summary>
 public sealed class Bomb : Component
 {
     public Text? txtCounter;
@@ -11,9 +17,38 @@ public sealed class Bomb : Component
 
     protected internal override bool WantsUpdate => false;
 
+    protected internal override void OnEnable() => GamePlayUI.OnShapePlacedEvent.Subscribe(GamePlayUI_OnShapePlacedEvent);
+
+    protected internal override void OnDisable() => GamePlayUI.OnShapePlacedEvent.Unsubscribe(GamePlayUI_OnShapePlacedEvent);
+
     public void SetCounter(int remainCounter)
     {
         remainingCounter = remainCounter;
-        if (txtCounter != null) txtCounter.text = remainingCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowCounter();
+    }
+
+    /// <summary>One countdown step: the label flips over 0.15 s to the new count and back over 0.15 s.</summary>
+    public void GamePlayUI_OnShapePlacedEvent(GameMode mode)
+    {
+        remainingCounter--;
+        var label = txtCounter!.transform;
+        label.LocalScale(Vector3.Zero, 0.15f).OnComplete(() =>
+        {
+            ShowCounter();
+            ringParticle?.SetActive(true);
+            label.LocalScale(Vector3.One, 0.15f).OnComplete(GoOffIfDue);
+        });
+    }
+
+    private void GoOffIfDue()
+    {
+        // A clear reaches the cells of a long line one pair at a time: the cell's flag, not the bomb's removal, tells a defused bomb.
+        if (remainingCounter > 0 || GetComponentInParent<Block>() is not { isBomb: true }) return;
+        GamePlayUI.Instance.TryRescueGame(GameOverReason.BOMB_BLAST);
+    }
+
+    private void ShowCounter()
+    {
+        if (txtCounter != null) txtCounter.text = remainingCounter.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,3 +1,5 @@
+using Zentile.Platform;
+
 namespace Zentile;
 
 /// <summary>How the game is started: from the command line on the desktop, from the test host in tests.</summary>
@@ -5,6 +7,9 @@ public sealed record AppOptions
 {
     /// <summary>Folder for prefs.db; null keeps the stores in memory (tests).</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>In-memory stores to use when <see cref="DataDir"/> is null, so a later run sees what an earlier one wrote; null makes empty ones.</summary>
+    public (IKeyValueStore plain, IKeyValueStore sealedValues)? MemoryStores { get; init; }
 
     /// <summary>Folder holding config/, fonts/ and the other content.</summary>
     public string AssetsDir { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");

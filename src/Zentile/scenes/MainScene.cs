@@ -23,8 +23,9 @@ public static class MainScene
         generator.blockTemplate = BoardTemplates.Cell();
         generator.blockRoot = screen.BlockRoot;
 
-        var supply = screen.SlotRow.AddComponent<BlockShapesController>();
+        // The checker first: the supply looks it up on its own node when it wakes.
         screen.SlotRow.AddComponent<BlockShapePlacementChecker>();
+        var supply = screen.SlotRow.AddComponent<BlockShapesController>();
         supply.allShapeContainers = screen.Slots;
 
         var gamePlay = root.AddComponent<GamePlay>();

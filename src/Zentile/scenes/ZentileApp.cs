@@ -25,8 +25,9 @@ public static class ZentileApp
     {
         if (options.DataDir == null)
         {
-            PreferenceStore.Use(new InMemoryKeyValueStore());
-            ProtectedPreferenceStore.Use(new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
+            var (memory, sealedValues) = options.MemoryStores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
+            PreferenceStore.Use(memory);
+            ProtectedPreferenceStore.Use(sealedValues, memory);
             return;
         }
         var database = PreferenceDatabase.Open(options.DataDir, engine.LocalClock.Now);

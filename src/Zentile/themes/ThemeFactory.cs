@@ -17,9 +17,39 @@ public static class ThemeFactory
         foreach (var (tag, hex) in recipe.colors)
             colors.Add(new ColorThemeTag { tagName = tag, tagColor = Parse(themeName, tag, hex) });
         var sprites = new List<SpriteThemeTag>();
+        var particle = BlockArt.Particle();
         foreach (var s in recipe.sprites)
-            sprites.Add(new SpriteThemeTag { tagName = s.tag, tagSprite = Draw(themeName, s) });
+        {
+            var tag = new SpriteThemeTag { tagName = s.tag, tagSprite = Draw(themeName, s) };
+            if (s.kind == "block") tag.clearEffect = ClearEffect(s.tag, Parse(themeName, s.tag, s.color), particle);
+            sprites.Add(tag);
+        }
         return new UITheme { name = themeName, colorTags = [.. colors], spriteTags = [.. sprites] };
+    }
+
+    /// <summary>A burst of sparks in the block's colour that fly out, fall and fade; drawn above the board.</summary>
+    private static ParticleEmitter ClearEffect(string tag, Color color, Sprite particle)
+    {
+        var node = new Node("ClearEffect-" + tag);
+        var layer = node.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = 3;
+        var emitter = node.AddComponent<ParticleEmitter>();
+        emitter.sprite = particle;
+        emitter.playOnAwake = false;
+        emitter.duration = 0.1f;
+        emitter.startLifetime = 0.55f;
+        emitter.burstCount = 7;
+        emitter.maxParticles = 12;
+        emitter.startSpeed = new(0.8f, 2.2f);
+        emitter.startSize = new(0.08f, 0.16f);
+        emitter.sizeOverLife = new(1f, 0.2f);
+        emitter.startColor = color;
+        emitter.endColor = color.WithAlpha(0f);
+        emitter.gravity = 5f;
+        emitter.shapeRadius = 0.12f;
+        emitter.rotationSpeed = new(-180f, 180f);
+        return emitter;
     }
 
     private static Sprite Draw(string themeName, ThemeRecipe.SpriteRecipe s)

@@ -17,15 +17,19 @@ public sealed class TestHost : IDisposable
     private readonly List<string> exceptions = [];
     private readonly Action<Exception, string> onException;
 
-    public TestHost(GameMode mode = GameMode.Classic, int seed = 1, DateTime? now = null)
+    /// <param name="stores">The stores of an earlier host, to start again on what it wrote (quit and restart); null starts empty.</param>
+    public TestHost(GameMode mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null)
     {
+        Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
         Clock = new ManualLocalClock(now ?? new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
         onException = (e, context) => exceptions.Add($"{context}: {e}");
         Log.ExceptionLogged += onException;
         Renderer = new HeadlessRenderer();
         Audio = new SilentAudioOutput();
-        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets") };
+        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"), MemoryStores = Stores };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
+        // The input gate is class-level: an earlier host disposed within a tap's 0.25 s must not leave this one closed.
+        InputManager.EnableTouch();
         Step();
     }
 
@@ -33,6 +37,9 @@ public sealed class TestHost : IDisposable
     public HeadlessRenderer Renderer { get; }
     public SilentAudioOutput Audio { get; }
     public ManualLocalClock Clock { get; }
+
+    /// <summary>The plain and sealed stores this host runs on; hand them to a new host to start again after quitting.</summary>
+    public (IKeyValueStore plain, IKeyValueStore sealedValues) Stores { get; }
 
     /// <summary>Runs whole frames of 1/60 s.</summary>
     public void Step(int frames = 1)
@@ -97,11 +104,17 @@ public sealed class TestHost : IDisposable
     {
         Press(piece.transform.position);
         DragTo(piece.transform.position + new Vector3(0, -0.3f, 0), 2);
-        var held = piece.activeBlocks[0].position - piece.transform.position;
-        var pointer = cell.transform.position - held - new Vector3(0, piece.dragOffset, 0);
+        var pointer = PointerFor(piece, cell);
         DragTo(pointer, 4);
         DragTo(pointer + new Vector3(0.001f, 0, 0), 1);
         if (release) Release();
+    }
+
+    /// <summary>Where the pointer must be for a held piece's first block to lie on the cell's centre.</summary>
+    public static Vector3 PointerFor(BlockShape piece, Block cell)
+    {
+        var held = piece.activeBlocks[0].position - piece.transform.position;
+        return cell.transform.position - held - new Vector3(0, piece.dragOffset, 0);
     }
 
     /// <summary>Replaces slot <paramref name="index"/>'s piece with a copy of the named template of the standard list.</summary>
@@ -118,10 +131,23 @@ public sealed class TestHost : IDisposable
         return slot.blockShape!;
     }
 
+    /// <summary>Puts a copy of the named template in slot 0 and drops it with its first block on the cell, through the pointer.</summary>
+    public void PlacePiece(string templateName, int row, int column, float rotation = 0) =>
+        DragPieceTo(PutPiece(0, templateName, rotation), Cell(row, column));
+
     /// <summary>Occupies cells with blocks of a tag, as a restored board would.</summary>
     public void Fill(string tag, params (int row, int column)[] cells)
     {
         foreach (var (r, c) in cells) Cell(r, c).PlaceBlock(tag);
+    }
+
+    /// <summary>Occupies every cell of the board for which <paramref name="occupied"/> (row, column) is true.</summary>
+    public void FillWhere(string tag, Func<int, int, bool> occupied)
+    {
+        var rows = GamePlay.Instance.allRows;
+        for (var r = 0; r < rows.Count; r++)
+            for (var c = 0; c < rows[r].Count; c++)
+                if (occupied(r, c)) Cell(r, c).PlaceBlock(tag);
     }
 
     public void PressEscape()
