@@ -17,6 +17,7 @@ internal static class CommandLine
           --seconds S        quit after S seconds of game time
           --screenshot FILE  save the last frame as PNG before quitting (not with --headless)
           --bench FILE       write frame-time figures as JSON
+          --dump-prefs       print the saved preferences of the data folder as JSON and exit
           --help             show this help
 
         """;
@@ -33,7 +34,7 @@ internal static class CommandLine
             var name = args[i];
             switch (name)
             {
-                case "--help" or "-h":
+                case "--help":
                     options = options with { Help = true };
                     break;
                 case "--fullscreen":
@@ -44,6 +45,9 @@ internal static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--dump-prefs":
+                    options = options with { DumpPrefs = true };
                     break;
                 case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);

@@ -27,6 +27,9 @@ internal sealed record DesktopOptions
     public string? Bench { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Print the plain preference store as one JSON object and exit.</summary>
+    public bool DumpPrefs { get; init; }
+
     /// <summary>True once the run has lasted its --seconds of unscaled game time (a paused game still counts).</summary>
     public bool IsOver(Engine engine) => Seconds is { } s && engine.Time.unscaledTime >= s - 1e-4f;
 }

@@ -30,14 +30,14 @@ internal sealed unsafe class FontFace : IDisposable
     public int BaseSize { get; }
 
     public Glyph[] Glyphs { get; }
-    public bool IsBold => Name.Contains("Bold", StringComparison.Ordinal);
 
     /// <summary>Uploads a rasterised atlas; call from the thread that owns the window.</summary>
     public static FontFace Upload(string name, GlyphAtlas atlas)
     {
-        var image = new Image { Data = atlas.Pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var image = new Image { Data = atlas.Pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
         var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Small print shrinks the glyphs several times over; without mipmaps thin strokes break up.
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new FontFace(name, texture, ownsTexture: true, atlas.BaseSize, atlas.Codepoints, atlas.Glyphs);
     }

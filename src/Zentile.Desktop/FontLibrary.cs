@@ -7,8 +7,8 @@ namespace Zentile.Desktop;
 /// The fonts in assets/fonts by name, each loaded once at the largest size drawn. Text faces get the
 /// Latin, Greek and Cyrillic blocks and general punctuation; the icon face gets the codepoints in
 /// <see cref="Icons"/>. Every face but the fallbacks is rasterised on worker threads from the start, so the
-/// first frame only uploads them; the fallbacks load when a string first needs them. A file that cannot be read
-/// falls back to Raylib's built-in font.
+/// first frame only uploads them; the fallbacks load when a string first needs them. A face that cannot be read
+/// is drawn with a fallback, and a fallback that cannot be read with Raylib's built-in font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -54,7 +54,9 @@ internal sealed class FontLibrary : IDisposable
     }
 
     /// <summary>The face to use for text that <paramref name="face"/> cannot draw.</summary>
-    public FontFace FallbackFor(FontFace face) => Get(face.IsBold ? BoldFallback : Fallback);
+    public FontFace FallbackFor(FontFace face) => FallbackFor(face.Name);
+
+    private FontFace FallbackFor(string name) => Get(name.Contains("Bold", StringComparison.Ordinal) ? BoldFallback : Fallback);
 
     private FontFace Load(string name)
     {
@@ -67,12 +69,18 @@ internal sealed class FontLibrary : IDisposable
         {
             Log.Warning($"font '{name}': {e.Message}");
         }
-        if (atlas == null)
+        if (atlas != null)
+        {
+            using (atlas) return FontFace.Upload(name, atlas);
+        }
+        if (name is Fallback or BoldFallback)
         {
             Log.Warning($"font '{name}' could not be loaded from {fontsDir}; using the built-in font");
             return FontFace.BuiltIn(name);
         }
-        using (atlas) return FontFace.Upload(name, atlas);
+        var fallback = FallbackFor(name);
+        Log.Warning($"font '{name}' could not be loaded from {fontsDir}; using {fallback.Name}");
+        return fallback;
     }
 
     private GlyphAtlas? Rasterise(string name)
@@ -108,7 +116,8 @@ internal sealed class FontLibrary : IDisposable
         foreach (var task in rasterising.Values)
             task.ContinueWith(static t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         rasterising.Clear();
-        foreach (var face in faces.Values) face.Dispose();
+        // A missing face shares its fallback's entry.
+        foreach (var face in faces.Values.Distinct()) face.Dispose();
         faces.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -12,8 +13,8 @@ namespace Zentile.Desktop;
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
-    /// <summary>Transparent texels around each glyph, so bilinear sampling never reaches a neighbour.</summary>
-    private const int Margin = 2;
+    /// <summary>Transparent texels around each glyph, so sampling (down to the smaller mipmaps) never reaches a neighbour.</summary>
+    private const int Margin = 4;
 
     private GlyphAtlas(int baseSize, int width, int height, int[] codepoints, Glyph[] glyphs)
     {
@@ -22,25 +23,36 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Height = height;
         Codepoints = codepoints;
         Glyphs = glyphs;
-        Pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        long bytes = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            bytes += w * h * 2;
+            Mipmaps++;
+            if (w == 1 && h == 1) break;
+        }
+        Pixels = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
     }
 
     public int BaseSize { get; }
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>Levels in <see cref="Pixels"/>, one after another down to 1 x 1, so the texture is complete for trilinear sampling.</summary>
+    public int Mipmaps { get; }
+
     /// <summary>Codepoints the file really has, each with its glyph at the same index.</summary>
     public int[] Codepoints { get; }
 
     public Glyph[] Glyphs { get; }
 
-    /// <summary>Two bytes a texel: grey (always white) and alpha.</summary>
+    /// <summary>Two bytes a texel, grey (always white) and alpha, for every mipmap level.</summary>
     public byte* Pixels { get; private set; }
 
     /// <summary>Rasterises the <paramref name="codepoints"/> that the font file has; null when Raylib cannot read the file.</summary>
     public static GlyphAtlas? Rasterise(string path, int pixels, int[] codepoints)
     {
         var file = File.ReadAllBytes(path);
+        if (!LooksLikeFont(file)) return null;
         GlyphInfo* info;
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
@@ -54,6 +66,19 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         {
             Raylib.UnloadFontData(info, codepoints.Length);
         }
+    }
+
+    /// <summary>
+    /// A TrueType or OpenType header with its whole table directory: stb_truetype reads past the end of anything
+    /// less and takes the process down with it.
+    /// </summary>
+    private static bool LooksLikeFont(byte[] file)
+    {
+        if (file.Length < 12) return false;
+        var tag = BinaryPrimitives.ReadUInt32BigEndian(file);
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(4));
+        return tag is 0x00010000 or 0x74727565 or 0x4F54544F // 1.0, "true", "OTTO"
+            && tables > 0 && 12 + tables * 16 <= file.Length;
     }
 
     private static GlyphAtlas Pack(GlyphInfo* info, int count, int baseSize)
@@ -109,6 +134,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 new Vector2(g.OffsetX - Margin, g.OffsetY - Margin),
                 advance);
         }
+        atlas.Downsample();
         return atlas;
     }
 
@@ -126,6 +152,30 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 target[col * 2] = 255;
                 target[col * 2 + 1] = source[row * grey.Width + col];
             }
+        }
+    }
+
+    /// <summary>Fills each mipmap level with the 2 x 2 average of the one above, here rather than on the GPU thread.</summary>
+    private void Downsample()
+    {
+        var source = Pixels;
+        for (int w = Width, h = Height, level = 1; level < Mipmaps; level++)
+        {
+            int nextW = Math.Max(1, w / 2), nextH = Math.Max(1, h / 2);
+            var target = source + w * h * 2;
+            for (var y = 0; y < nextH; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1) * w, y1 = Math.Min(2 * y + 1, h - 1) * w;
+                for (var x = 0; x < nextW; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    var sum = source[(y0 + x0) * 2 + 1] + source[(y0 + x1) * 2 + 1] + source[(y1 + x0) * 2 + 1] + source[(y1 + x1) * 2 + 1];
+                    target[(y * nextW + x) * 2] = 255;
+                    target[(y * nextW + x) * 2 + 1] = (byte)((sum + 2) / 4);
+                }
+            }
+            source = target;
+            (w, h) = (nextW, nextH);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zentile.Platform;
 
 namespace Zentile.Desktop;
@@ -17,15 +18,16 @@ internal static class HeadlessHost
         {
             while (!quit.Requested && !options.IsOver(engine))
             {
-                times.Begin();
+                var start = Stopwatch.GetTimestamp();
                 engine.Step(Step);
-                times.End();
+                var ticks = Stopwatch.GetTimestamp() - start;
+                times.Add(ticks, ticks);
                 times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
             }
-            engine.NotifyQuitting();
         }
         finally
         {
+            engine.NotifyQuitting();
             engine.Dispose();
         }
         if (options.Bench != null) times.WriteJson(options.Bench);

@@ -23,6 +23,11 @@ internal static class Program
         Log.Message += WriteLog;
         try
         {
+            if (options.DumpPrefs)
+            {
+                Console.Out.WriteLine(PrefsDump.Json(DataFolder.Resolve(options.DataDir)));
+                return 0;
+            }
             var app = new AppOptions
             {
                 DataDir = DataFolder.Resolve(options.DataDir),

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Diagnostics;
 using Raylib_cs;
 using Zentile.Platform;
 
@@ -32,19 +32,26 @@ internal sealed class WindowHost
 
     public static void Run(DesktopOptions options, AppOptions app)
     {
+        if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
+            throw new InvalidOperationException($"cannot reach the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless or run under xvfb-run");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Made first so the fonts rasterise on worker threads while the GL context is created.
         var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"));
+        var audio = new RaylibAudioOutput();
+        var view = Letterbox.Fit(options.Width, options.Height);
+        renderer.ViewOrigin = view.Origin;
+        // The game needs no window to build its scene, so it does that meanwhile too; the first frame
+        // corrects the view size if the window came out differently (fullscreen).
+        var creating = Task.Run(() => ZentileApp.Create(app, renderer, audio, view.Size));
         OpenWindow(options);
         try
         {
-            using var audio = new RaylibAudioOutput();
-            var view = CurrentView();
-            renderer.ViewOrigin = view.Origin;
-            var engine = ZentileApp.Create(app, renderer, audio, view.Size);
+            var engine = creating.GetAwaiter().GetResult();
             new WindowHost(options, engine, renderer, audio, view).Loop();
         }
         finally
         {
+            audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
@@ -52,13 +59,13 @@ internal sealed class WindowHost
 
     private static void OpenWindow(DesktopOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Without AlwaysRunWindow Raylib blocks while minimised, and the game could not hear it went to the background.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Zentile");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened; is there a display? (--headless runs without one)");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // Frame budgets are measured at an unlimited frame rate.
+        Raylib.SetTargetFPS(options.Bench == null ? 60 : 0);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
@@ -90,13 +97,8 @@ internal sealed class WindowHost
             engine.NotifyFocus(background);
         }
 
-        view = CurrentView();
-        engine.SetViewSize(view.Size);
-        renderer.ViewOrigin = view.Origin;
-        engine.Input.PointerPosition = view.ToView(Raylib.GetMousePosition());
-        engine.Input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
-
+        var frameStart = Stopwatch.GetTimestamp();
+        long updateTicks = -1;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.From(engine.ClearColor));
         if (minimised)
@@ -106,13 +108,24 @@ internal sealed class WindowHost
         }
         else
         {
+            view = CurrentView();
+            engine.SetViewSize(view.Size);
+            renderer.ViewOrigin = view.Origin;
+            if (!options.Autoplay)
+            {
+                // The built-in player owns the pointer when it plays.
+                engine.Input.PointerPosition = view.ToView(Raylib.GetMousePosition());
+                engine.Input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             BeginViewScissor();
-            times.Begin();
+            var updateStart = Stopwatch.GetTimestamp();
             engine.Step(Raylib.GetFrameTime());
-            times.End();
+            updateTicks = Stopwatch.GetTimestamp() - updateStart;
             Raylib.EndScissorMode();
         }
         Raylib.EndDrawing();
+        if (updateTicks >= 0) times.Add(updateTicks, Stopwatch.GetTimestamp() - frameStart);
         times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
     }
 

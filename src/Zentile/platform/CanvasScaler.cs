@@ -4,13 +4,17 @@ namespace Zentile.Platform;
 
 /// <summary>
 /// Sizes the root canvas node to the view: 1080 x 1920 reference canvas units, scaled between matching
-/// the width (0) and the height (1), and scaled into world units so the canvas fills the camera.
+/// the width (0) and the height (1), or expanded so the canvas is at least the reference size both ways,
+/// and scaled into world units so the canvas fills the camera.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
     public float matchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>When set, the whole reference area stays in view: the canvas grows in the longer direction.</summary>
+    public bool expand { get; set; } = true;
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -37,7 +41,9 @@ public sealed class CanvasScaler : Component
     {
         var logW = MathF.Log2(view.X / ReferenceResolution.X);
         var logH = MathF.Log2(view.Y / ReferenceResolution.Y);
-        ScaleFactor = MathF.Pow(2, logW + (logH - logW) * matchWidthOrHeight);
+        ScaleFactor = expand
+            ? MathF.Min(view.X / ReferenceResolution.X, view.Y / ReferenceResolution.Y)
+            : MathF.Pow(2, logW + (logH - logW) * matchWidthOrHeight);
         var node = gameObject;
         node.anchorMin = node.anchorMax = node.pivot = new Vector2(0.5f, 0.5f);
         node.sizeDelta = view / ScaleFactor;

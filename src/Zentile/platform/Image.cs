@@ -53,10 +53,10 @@ public sealed class Image : Graphic
         var s = sprite!;
         // Borders shrink together when the rectangle is smaller than both of them.
         var scale = MathF.Min(1f, MathF.Min(size.X / MathF.Max(1e-3f, border.X + border.Z), size.Y / MathF.Max(1e-3f, border.Y + border.W)));
-        float[] xs = [min.X, min.X + border.X * scale, min.X + size.X - border.Z * scale, min.X + size.X];
-        float[] ys = [min.Y, min.Y + border.Y * scale, min.Y + size.Y - border.W * scale, min.Y + size.Y];
-        float[] us = [0, border.X / s.Width, 1 - border.Z / s.Width, 1];
-        float[] vs = [0, border.Y / s.Height, 1 - border.W / s.Height, 1];
+        ReadOnlySpan<float> xs = [min.X, min.X + border.X * scale, min.X + size.X - border.Z * scale, min.X + size.X];
+        ReadOnlySpan<float> ys = [min.Y, min.Y + border.Y * scale, min.Y + size.Y - border.W * scale, min.Y + size.Y];
+        ReadOnlySpan<float> us = [0, border.X / s.Width, 1 - border.Z / s.Width, 1];
+        ReadOnlySpan<float> vs = [0, border.Y / s.Height, 1 - border.W / s.Height, 1];
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
             {

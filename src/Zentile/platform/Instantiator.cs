@@ -12,10 +12,15 @@ internal static class Instantiator
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
 
-    public static Node Copy(Node template, Node? parent)
+    public static Node Copy(Node template, Node? parent) => (Node)Copy(template, template, parent);
+
+    public static T Copy<T>(T component, Node? parent) where T : Component => (T)Copy(component.gameObject, component, parent);
+
+    /// <summary>Copies <paramref name="root"/> under <paramref name="parent"/> and returns the copy of <paramref name="wanted"/>.</summary>
+    private static object Copy(Node root, object wanted, Node? parent)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template, map);
+        var copy = CopyTree(root, map);
         foreach (var (original, clone) in map)
             if (original is Component) Remap(clone, map);
         // Inactive while attaching so awake and enable run once the whole copy is in place.
@@ -23,20 +28,7 @@ internal static class Instantiator
         copy.SetActive(false);
         copy.SetParent(parent);
         copy.SetActive(active);
-        return copy;
-    }
-
-    public static T Copy<T>(T component, Node? parent) where T : Component
-    {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(component.gameObject, map);
-        foreach (var (original, clone) in map)
-            if (original is Component) Remap(clone, map);
-        var active = copy.activeSelf;
-        copy.SetActive(false);
-        copy.SetParent(parent);
-        copy.SetActive(active);
-        return (T)map[component];
+        return map[wanted];
     }
 
     private static Node CopyTree(Node source, Dictionary<object, object> map)

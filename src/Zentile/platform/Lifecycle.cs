@@ -61,9 +61,10 @@ internal static class Lifecycle
             if (child.Parent == node) Walk(child);
     }
 
+    /// <summary>Runs a lifecycle call; a failure is logged, except unreadable content, which must stop the start.</summary>
     private static void Guard(Component component, Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Exception(e, $"{component.GetType().Name} on {component.node?.name}"); }
+        catch (Exception e) when (e is not ConfigException) { Log.Exception(e, $"{component.GetType().Name} on {component.node?.name}"); }
     }
 }

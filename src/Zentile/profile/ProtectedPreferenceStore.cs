@@ -14,7 +14,7 @@ namespace Zentile;
 public static class ProtectedPreferenceStore
 {
     /// <summary>The plain-table key holding the per-install secret, in base64.</summary>
-    internal const string SecretKey = "__protectedStoreKey";
+    public const string SecretKey = "__protectedStoreKey";
 
     private const int SecretLength = 32;
 

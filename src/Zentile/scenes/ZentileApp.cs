@@ -6,6 +6,9 @@ namespace Zentile;
 /// <summary>Builds the running game: stores, content, managers and the first screen.</summary>
 public static class ZentileApp
 {
+    /// <summary>The table of prefs.db that holds the plain store.</summary>
+    public const string PlainTable = "prefs";
+
     /// <summary>
     /// Creates the engine and the main scene. Throws <see cref="ConfigException"/> when content cannot be read.
     /// The preference database stays open until the engine raises Quitting.
@@ -32,7 +35,7 @@ public static class ZentileApp
         }
         var database = PreferenceDatabase.Open(options.DataDir, engine.LocalClock.Now);
         if (database.BrokenFilePath is { } broken) Log.Warning($"The preference database was damaged and set aside as {broken}.");
-        var plain = database.OpenTable("prefs");
+        var plain = database.OpenTable(PlainTable);
         PreferenceStore.Use(plain);
         ProtectedPreferenceStore.Use(database.OpenTable("protected"), plain);
         engine.Quitting += database.Dispose;

@@ -38,6 +38,19 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
+    public void Without_a_display_a_window_run_fails_in_one_line_with_1()
+    {
+        using var temp = new TempFolder();
+
+        var run = DesktopProcess.Run(["--data-dir", temp.Path, "--seconds", "1"], environment: new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.StartsWith("Zentile.Desktop:", StringComparison.Ordinal) && l.Contains("display", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_headless_run_lasts_its_game_seconds_and_writes_the_frame_times()
     {
         using var temp = new TempFolder();

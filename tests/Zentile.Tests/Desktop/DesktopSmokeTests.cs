@@ -3,25 +3,44 @@ using Zentile.Tests.Profile;
 
 namespace Zentile.Tests.Desktop;
 
-/// <summary>The real executable in a real window: it starts a mode, plays for two seconds and saves what it showed.</summary>
+/// <summary>The real executable in a real window: it starts a mode, plays for a while and saves what it showed.</summary>
 public sealed class DesktopSmokeTests
 {
     [WindowFact]
     public void A_started_mode_shows_the_board_in_the_saved_screenshot()
     {
-        using var temp = new TempFolder();
-        var shot = Path.Combine(temp.Path, "shots", "shot.png");
+        var (image, run) = Screenshot("--mode", "Advance", "--seconds", "2");
 
-        var run = DesktopProcess.Run(["--data-dir", temp.Path, "--mode", "Advance", "--seconds", "2", "--screenshot", shot], window: true);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
-        var image = PngImage.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         var whole = image.DistinctColours(0, 0, image.Width, image.Height);
         Assert.True(whole >= 64, $"the screenshot has only {whole} colours\n{run}");
         // The board fills the middle of the view: its cells and their gaps make more than one colour there.
         var middle = image.DistinctColours(image.Width / 4, image.Height * 3 / 8, image.Width / 2, image.Height / 4);
         Assert.True(middle >= 8, $"the middle of the screenshot has only {middle} colours\n{run}");
+    }
+
+    [WindowFact]
+    public void A_wide_window_keeps_the_view_portrait_between_flat_bars()
+    {
+        var (image, run) = Screenshot("--mode", "Classic", "--seconds", "1", "--size", "900x700");
+
+        // The view is 3:4 at most, 525 x 700 here, centred.
+        Assert.Equal((900, 700), (image.Width, image.Height));
+        Assert.True(image.DistinctColours(0, 0, 187, 700) == 1, $"the left bar is not one flat colour\n{run}");
+        Assert.True(image.DistinctColours(713, 0, 187, 700) == 1, $"the right bar is not one flat colour\n{run}");
+        Assert.Equal(image[0, 0], image[899, 699]);
+        Assert.True(image.DistinctColours(188, 0, 524, 700) >= 64, $"the view between the bars looks empty\n{run}");
+    }
+
+    private static (PngImage Image, DesktopRun Run) Screenshot(params string[] args)
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "shots", "shot.png");
+
+        var run = DesktopProcess.Run(["--data-dir", temp.Path, "--screenshot", shot, .. args], window: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
+        return (PngImage.Read(shot), run);
     }
 }
