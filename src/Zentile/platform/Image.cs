@@ -33,17 +33,18 @@ public sealed class Image : Graphic
         var (min, size) = gameObject.rect;
         if (size.X <= 0 || size.Y <= 0) return;
         var world = gameObject.WorldMatrix;
-        if (type == ImageType.Sliced && sprite is { border: var b } && b != Vector4.Zero)
-        {
-            AddSliced(list, world, min, size, b / pixelsPerUnitMultiplier, tint, layer);
-            return;
-        }
         var uvMax = Vector2.One;
         if (type == ImageType.Filled)
         {
             if (fillAmount_ <= 0f) return;
             if (fillVertical) { size.Y *= fillAmount_; uvMax.Y = fillAmount_; }
             else { size.X *= fillAmount_; uvMax.X = fillAmount_; }
+        }
+        // A filled bar with rounded ends keeps its ends: the shorter bar is sliced, not cut.
+        if (type != ImageType.Simple && sprite is { border: var b } && b != Vector4.Zero)
+        {
+            AddSliced(list, world, min, size, b / pixelsPerUnitMultiplier, tint, layer);
+            return;
         }
         list.AddQuad(sprite, world, min, size, Vector2.Zero, uvMax, tint, layer);
     }

@@ -27,6 +27,7 @@ public static class MainScene
         screen.SlotRow.AddComponent<BlockShapePlacementChecker>();
         var supply = screen.SlotRow.AddComponent<BlockShapesController>();
         supply.allShapeContainers = screen.Slots;
+        supply.blockShapesAnim = UiAnimations.Roll(screen.SlotRow);
 
         var gamePlay = root.AddComponent<GamePlay>();
         gamePlay.boardGenerator = generator;

@@ -45,6 +45,18 @@ public static class UiAnimations
         return animator;
     }
 
+    /// <summary>The slot row: on "Roll" it glides in from the right while the new pieces fade in.</summary>
+    public static Animator Roll(Node row)
+    {
+        var restX = row.anchoredPosition.X;
+        var animator = row.AddComponent<Animator>();
+        animator.AddState("Idle");
+        animator.AddState("Roll", new AnimationClip(0.4f, (n, t) =>
+            n.anchoredPosition = new Vector2(restX + 260f * (1f - EaseOut(t)), n.anchoredPosition.Y)), "Idle");
+        animator.AddTrigger("Roll", "Roll");
+        return animator;
+    }
+
     private static float EaseOut(float t) => 1f - (1f - t) * (1f - t) * (1f - t);
 
     private static float EaseIn(float t) => t * t * t;
