@@ -34,6 +34,7 @@ internal static class Program
                 Seed = options.Seed,
                 Mode = options.Mode ?? GameMode.Classic,
                 Autoplay = options.Autoplay,
+                HeavyMoment = options.Bench != null,
             };
             if (options.Headless) HeadlessHost.Run(options, app);
             else WindowHost.Run(options, app);

@@ -20,17 +20,12 @@ public sealed class BoxCollider2D : Component
         set { offset_ = value; Moved(); }
     }
 
+    /// <summary>Order in which the box was enabled, or -1 while it is not in the scene's index.</summary>
     internal int registration = -1;
-    internal (int x0, int y0, int x1, int y1) cells;
-    internal bool indexed;
 
     protected internal override bool WantsUpdate => false;
 
-    internal override void ResetCopiedState()
-    {
-        registration = -1;
-        indexed = false;
-    }
+    internal override void ResetCopiedState() => registration = -1;
 
     protected internal override void Awake() => gameObject.colliderCount++;
 
@@ -54,21 +49,5 @@ public sealed class BoxCollider2D : Component
         var local = gameObject.InverseTransformPoint(world) - offset_;
         var half = size_ * 0.5f;
         return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y;
-    }
-
-    /// <summary>The world-space bounding box of the (possibly rotated) box.</summary>
-    internal (Vector2 min, Vector2 max) WorldBounds()
-    {
-        var m = gameObject.WorldMatrix;
-        var half = size_ * 0.5f;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in (ReadOnlySpan<Vector2>)[new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)])
-        {
-            var p = Vector2.Transform(corner + offset_, m);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (min, max);
     }
 }

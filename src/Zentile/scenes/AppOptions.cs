@@ -19,4 +19,7 @@ public sealed record AppOptions
     public GameMode Mode { get; init; } = GameMode.Classic;
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Replace play with the scripted heavy moment that frame-time figures are taken on.</summary>
+    public bool HeavyMoment { get; init; }
 }

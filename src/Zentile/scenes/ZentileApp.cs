@@ -21,6 +21,8 @@ public static class ZentileApp
         Utils.Extensions.SeedSource = () => engine.Random.Next();
         OpenStores(engine, options);
         MainScene.Build(engine, options.Mode);
+        if (options.Autoplay) AutoPlayer.Attach(engine);
+        if (options.HeavyMoment) BenchScene.Start(engine);
         return engine;
     }
 

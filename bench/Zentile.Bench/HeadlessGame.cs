@@ -1,0 +1,37 @@
+using System.Numerics;
+using Zentile.Platform;
+
+namespace Zentile.Bench;
+
+/// <summary>The real game on the headless renderer with in-memory stores; counts the exceptions the game logs.</summary>
+internal sealed class HeadlessGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly Action<Exception, string> onException;
+
+    public HeadlessGame(GameMode mode, int seed, bool autoplay = false)
+    {
+        onException = (_, _) => Exceptions++;
+        Log.ExceptionLogged += onException;
+        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay };
+        Engine = ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), new Vector2(1080, 1920));
+        Engine.Step(Frame);
+    }
+
+    public Engine Engine { get; }
+
+    public int Exceptions { get; private set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Engine.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        Engine.NotifyQuitting();
+        Engine.Dispose();
+        Log.ExceptionLogged -= onException;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// The built-in player (--autoplay). It plays through the real pointer path, writing the pointer's position
+/// and button into the engine's input as a hand would, and never calls a handler itself: it picks a move
+/// (<see cref="GreedyMove"/>), turns the piece with quick taps where the mode allows, drags it so its first
+/// block lands on the chosen cell and releases, then waits for the refill. It declines the rescue offer and
+/// replays after a game over. Ties are drawn from the engine's random generator, so a seeded run repeats.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>After a release: the refill (0.1 s), the new pieces showing up (0.3 s) and the end-of-game test (0.6 s).</summary>
+    private const float RefillWait = 0.7f;
+
+    /// <summary>A tap turn closes input for 0.4 s.</summary>
+    private const float TapWait = 0.45f;
+
+    /// <summary>How long a screen is shown before its button is pressed, and how long the press takes to act.</summary>
+    private const float ScreenWait = 0.5f;
+
+    /// <summary>The first pointer travel, in world units: past the drag threshold, so the piece is held.</summary>
+    private const float LiftDistance = 0.3f;
+
+    protected internal override bool WantsUpdate => false;
+
+    /// <summary>Adds a player to the scene; it starts on the next frame.</summary>
+    public static void Attach(Engine engine)
+    {
+        var node = new Node("AutoPlayer");
+        node.SetParent(engine.Scene);
+        node.AddComponent<AutoPlayer>();
+    }
+
+    protected internal override void Start() => StartCoroutine(Play());
+
+    private IEnumerator Play()
+    {
+        while (true)
+        {
+            yield return null;
+            if (!InputManager.isTouchAvailable) continue;
+            var ui = UIController.Instance;
+            if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find("Panel/CloseButton"));
+            else if (ui.gameOverScreen is { activeInHierarchy: true } gameOver) yield return PressButton(gameOver.Find("Panel/ReplayButton"));
+            else if (ChooseMove() is { } move) yield return Make(move);
+            // Nothing fits: the game end is on its way.
+            else yield return new WaitForSeconds(0.25f);
+        }
+    }
+
+    private PlannedMove? ChooseMove()
+    {
+        var board = GamePlay.Instance;
+        var pieces = board.blockShapeController!.allShapeContainers
+            .Select(slot => slot.blockShape)
+            .OfType<BlockShape>();
+        var rotate = GamePlayUI.Instance.currentModeSettings?.allowRotation ?? false;
+        return GreedyMove.Find(board.allRows, pieces, rotate, engine.Random);
+    }
+
+    private IEnumerator Make(PlannedMove move)
+    {
+        var piece = move.Piece;
+        for (var i = 0; i < move.Taps; i++)
+        {
+            Press(piece.transform.position);
+            yield return null;
+            Release();
+            yield return WaitForInput(TapWait);
+            if (!piece.IsAlive) yield break;
+        }
+        yield return Drag(piece, GamePlay.Instance.allRows[move.Row][move.Column]);
+        yield return new WaitForSeconds(RefillWait);
+    }
+
+    /// <summary>Presses the piece, lifts it, aims its first block at the cell's centre and releases there.</summary>
+    private IEnumerator Drag(BlockShape piece, Block cell)
+    {
+        var start = piece.transform.position;
+        Press(start);
+        yield return null;
+        yield return MoveTo(start - new Vector3(0, LiftDistance, 0), 0.05f);
+        // The lift tweens the piece to full size within 0.05 s; measure it once it is there.
+        yield return new WaitForSeconds(0.1f);
+        if (piece.IsAlive && piece.shouldDrag && piece.activeBlocks.Count > 0)
+        {
+            var held = piece.activeBlocks[0].position - piece.transform.position;
+            var pointer = cell.transform.position - held - new Vector3(0, piece.dragOffset, 0);
+            yield return MoveTo(pointer, 0.12f);
+            // A second step at the spot lights the lines the piece completes, as a hand's small wobble would.
+            yield return MoveTo(pointer + new Vector3(0.001f, 0, 0), 0f);
+        }
+        Release();
+        yield return null;
+    }
+
+    /// <summary>Taps a screen's button once the screen has been up for a moment.</summary>
+    private IEnumerator PressButton(Node? button)
+    {
+        yield return new WaitForSeconds(ScreenWait);
+        if (button is not { activeInHierarchy: true }) yield break;
+        Press(button.position);
+        yield return null;
+        Release();
+        yield return WaitForInput(ScreenWait);
+    }
+
+    /// <summary>Glides the held pointer to a world point over <paramref name="seconds"/> of game time, one step a frame.</summary>
+    private IEnumerator MoveTo(Vector3 world, float seconds)
+    {
+        var from = engine.Input.PointerPosition;
+        var to = engine.Camera.WorldToScreen(new Vector2(world.X, world.Y));
+        var start = engine.Time.time;
+        while (true)
+        {
+            var t = seconds <= 0 ? 1f : Math.Clamp((engine.Time.time - start) / seconds, 0f, 1f);
+            engine.Input.PointerPosition = Vector2.Lerp(from, to, t);
+            yield return null;
+            if (t >= 1f) yield break;
+        }
+    }
+
+    private IEnumerator WaitForInput(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        while (!InputManager.isTouchAvailable) yield return null;
+    }
+
+    private void Press(Vector3 world)
+    {
+        engine.Input.PointerPosition = engine.Camera.WorldToScreen(new Vector2(world.X, world.Y));
+        engine.Input.PointerDown = true;
+    }
+
+    private void Release() => engine.Input.PointerDown = false;
+}

@@ -1,0 +1,4 @@
+namespace Zentile;
+
+/// <summary>A move of the built-in player: turn the piece with <see cref="Taps"/> quick taps, then drop its first block on the cell.</summary>
+internal readonly record struct PlannedMove(BlockShape Piece, int Taps, int Row, int Column);
