@@ -30,24 +30,55 @@ public static class BoardTemplates
         return node;
     }
 
-    /// <summary>A bomb: a dark round body with its move counter.</summary>
-    public static Node Bomb(Sprite? body)
+    /// <summary>
+    /// A bomb: a red glow behind a dark round body with its move counter, and a fizzing fuse (its ring
+    /// effect) that lights up at the first countdown step.
+    /// </summary>
+    public static Node Bomb(Sprite? circle, Sprite? spark)
     {
         var node = new Node("Bomb");
         node.Stretch();
-        var image = node.AddComponent<Image>();
-        image.sprite = body;
-        image.color = new Color(0.12f, 0.12f, 0.16f);
-        image.raycastTarget = false;
+        var glow = new Node("Glow");
+        glow.SetParent(node);
+        glow.Stretch();
+        glow.localScale = new Vector3(1.08f, 1.08f, 1);
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.sprite = circle;
+        glowImage.color = new Color(1f, 0.33f, 0.18f, 0.85f);
+        glowImage.raycastTarget = false;
+        var body = new Node("Body");
+        body.SetParent(node);
+        body.Stretch();
+        body.localScale = new Vector3(0.86f, 0.86f, 1);
+        var bodyImage = body.AddComponent<Image>();
+        bodyImage.sprite = circle;
+        bodyImage.color = new Color(0.1f, 0.1f, 0.15f);
+        bodyImage.raycastTarget = false;
         var label = new Node("Counter");
         label.SetParent(node);
         label.Stretch();
         var text = label.AddComponent<Text>();
-        text.fontSize = 56;
+        text.fontSize = 60;
         text.color = Color.white;
+        var fuse = new Node("Fuse");
+        fuse.SetParent(node);
+        fuse.anchorMin = fuse.anchorMax = new Vector2(0.78f, 0.82f);
+        var sparks = fuse.AddComponent<ParticleEmitter>();
+        sparks.sprite = spark;
+        sparks.loop = true;
+        sparks.duration = 1f;
+        sparks.emissionRate = 14f;
+        sparks.startLifetime = 0.35f;
+        sparks.startSpeed = new(0.3f, 0.8f);
+        sparks.startSize = new(0.04f, 0.08f);
+        sparks.sizeOverLife = new(1f, 0.1f);
+        sparks.startColor = new Color(1f, 0.85f, 0.35f);
+        sparks.endColor = new Color(1f, 0.3f, 0.1f, 0f);
+        sparks.spread = 120f;
+        fuse.SetActive(false);
         var bomb = node.AddComponent<Bomb>();
         bomb.txtCounter = text;
-        node.localScale = Vector3.One;
+        bomb.ringParticle = fuse;
         return node;
     }
 }

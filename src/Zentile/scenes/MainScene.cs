@@ -36,7 +36,7 @@ public static class MainScene
         var progress = screen.PowerUpBar.gameObject.AddComponent<PowerUpProgressManager>();
         progress.rewardProgressBar = screen.PowerUpBar;
         gamePlay.powerUpProgressManager = progress;
-        gamePlay.bombTemplate = BoardTemplates.Bomb(theme.GetThemeSpriteWithTag("Circle"));
+        gamePlay.bombTemplate = BoardTemplates.Bomb(theme.GetThemeSpriteWithTag("Circle"), theme.GetThemeSpriteWithTag("Particle"));
 
         var score = root.AddComponent<ScoreManager>();
         score.txtScore = screen.ScoreText;
