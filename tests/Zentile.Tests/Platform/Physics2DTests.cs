@@ -34,4 +34,32 @@ public class Physics2DTests
         Engine.Destroy(boxes[0].gameObject);
         Assert.Null(f.Engine.Physics.OverlapPoint(World(0, 0)));
     }
+
+    [Fact]
+    public void Overlapping_boxes_answer_with_the_first_enabled_and_turned_or_far_moved_boxes_are_found()
+    {
+        using var f = new EngineFixture();
+        BoxCollider2D Box(string name, Vector2 at, float turn = 0)
+        {
+            var node = f.Add(name, f.Canvas);
+            node.anchoredPosition = at;
+            node.localEulerAngles = new Vector3(0, 0, turn);
+            var box = node.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(100, 20);
+            return box;
+        }
+        Vector2 World(float x, float y) => f.Canvas.TransformPoint(new Vector2(x, y));
+        var first = Box("first", Vector2.Zero);
+        var second = Box("second", Vector2.Zero);
+        Assert.Same(first, f.Engine.Physics.OverlapPoint(World(0, 0)));
+        first.enabled = false;
+        Assert.Same(second, f.Engine.Physics.OverlapPoint(World(0, 0)));
+
+        var turned = Box("turned", new Vector2(300, 0), 90);
+        Assert.Same(turned, f.Engine.Physics.OverlapPoint(World(300, 45)));
+        Assert.Null(f.Engine.Physics.OverlapPoint(World(345, 0)));
+
+        turned.transform.anchoredPosition = new Vector2(-5000, 4000);
+        Assert.Same(turned, f.Engine.Physics.OverlapPoint(World(-5000, 4045)));
+    }
 }
