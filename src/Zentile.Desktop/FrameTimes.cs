@@ -1,20 +1,24 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Zentile.Desktop;
 
 /// <summary>
 /// Per-frame timings for --bench: the CPU time of the update and draw submission (the engine's step), and the
-/// whole frame with the GPU work and buffer swap (the same as the step without a window). Recording allocates
-/// nothing, so it does not disturb what it measures.
+/// whole frame with the GPU work and buffer swap (the same as the step without a window). A window also times
+/// yardstick frames that show nothing, or only the game's background, so the game's whole frames can be judged
+/// against them in the same run. Recording allocates nothing, so it does not disturb what it measures.
 /// </summary>
 public sealed class FrameTimes
 {
-    private long[] update = new long[1 << 16];
-    private long[] whole = new long[1 << 16];
+    private readonly List<long> update = new(1 << 16);
+    private readonly List<long> whole = new(1 << 16);
+    private readonly List<long> empty = new(1 << 12);
+    private readonly List<long> background = new(1 << 12);
     private readonly int gcAtStart = GC.CollectionCount(0);
 
-    public int Frames { get; private set; }
+    public int Frames => update.Count;
 
     /// <summary>Milliseconds from process start to the first frame drawn; set once by the host.</summary>
     public double? StartupMilliseconds { get; set; }
@@ -22,15 +26,12 @@ public sealed class FrameTimes
     /// <summary>Adds a frame; both spans are <see cref="Stopwatch"/> ticks.</summary>
     public void Add(long updateTicks, long frameTicks)
     {
-        if (Frames == update.Length)
-        {
-            Array.Resize(ref update, Frames * 2);
-            Array.Resize(ref whole, Frames * 2);
-        }
-        update[Frames] = updateTicks;
-        whole[Frames] = frameTicks;
-        Frames++;
+        update.Add(updateTicks);
+        whole.Add(frameTicks);
     }
+
+    /// <summary>Adds a whole yardstick frame in <see cref="Stopwatch"/> ticks: one that drew nothing, or only the background.</summary>
+    public void AddYardstick(bool withBackground, long frameTicks) => (withBackground ? background : empty).Add(frameTicks);
 
     public void WriteJson(string path)
     {
@@ -40,23 +41,39 @@ public sealed class FrameTimes
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frames", Frames);
-        WriteFigures(json, "", update.AsSpan(0, Frames));
-        WriteFigures(json, "frame", whole.AsSpan(0, Frames));
+        WriteFigures(json, "", update);
+        var frameP50 = WriteFigures(json, "frame", whole);
+        WriteYardstick(json, "emptyFrame", empty, frameP50);
+        WriteYardstick(json, "backgroundFrame", background, frameP50);
         json.WriteNumber("gen0Collections", GC.CollectionCount(0) - gcAtStart);
         if (StartupMilliseconds is { } startup) json.WriteNumber("startupMs", Math.Round(startup, 1));
+        using var process = Process.GetCurrentProcess();
+        json.WriteNumber("peakRssMb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         json.WriteEndObject();
     }
 
     /// <summary>Milliseconds since this process started.</summary>
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    private static void WriteFigures(Utf8JsonWriter json, string prefix, ReadOnlySpan<long> ticks)
+    /// <summary>The yardstick's figures and how many times its median the game's median frame took.</summary>
+    private static void WriteYardstick(Utf8JsonWriter json, string prefix, List<long> ticks, double frameP50)
     {
-        var sorted = ticks.ToArray();
+        if (ticks.Count == 0) return;
+        json.WriteNumber(prefix + "s", ticks.Count);
+        var p50 = WriteFigures(json, prefix, ticks);
+        json.WriteNumber(Name("frameP50Per", prefix + "P50"), p50 > 0 ? Math.Round(frameP50 / p50, 2) : 0);
+    }
+
+    /// <summary>Writes the median, 99th percentile and maximum, and returns the median.</summary>
+    private static double WriteFigures(Utf8JsonWriter json, string prefix, List<long> ticks)
+    {
+        var sorted = CollectionsMarshal.AsSpan(ticks).ToArray();
         Array.Sort(sorted);
-        json.WriteNumber(Name(prefix, "p50Ms"), Percentile(sorted, 0.50));
+        var p50 = Percentile(sorted, 0.50);
+        json.WriteNumber(Name(prefix, "p50Ms"), p50);
         json.WriteNumber(Name(prefix, "p99Ms"), Percentile(sorted, 0.99));
         json.WriteNumber(Name(prefix, "maxMs"), sorted.Length == 0 ? 0 : Milliseconds(sorted[^1]));
+        return p50;
     }
 
     private static string Name(string prefix, string figure) =>

@@ -1,17 +1,23 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list with Raylib, in order: sprites and flat colours as textured quads, text as
-/// glyph quads from the font atlases. It may be made before the window opens (fonts start rasterising at once)
-/// but draws only inside one; the host sets <see cref="ViewOrigin"/> to the letterboxed view's corner each frame.
+/// Draws the engine's draw list with Raylib: sprites and flat colours as textured quads, text as glyph quads
+/// from the font atlases, grouped by texture wherever that leaves the picture unchanged. It may be made before
+/// the window opens (fonts start rasterising at once) but draws only inside one; the host sets
+/// <see cref="ViewOrigin"/> to the letterboxed view's corner each frame.
 /// </summary>
+/// <remarks>Compiled optimised from the start, as <see cref="QuadQueue"/> is.</remarks>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+
     private readonly TextureCache textures = new();
+    private readonly QuadQueue quads = new();
     private readonly FontLibrary fonts;
     private readonly TextRenderer text;
     private int frame;
@@ -20,12 +26,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(string fontsDir)
     {
         fonts = new FontLibrary(fontsDir);
-        text = new TextRenderer(fonts);
+        text = new TextRenderer(fonts, quads);
     }
 
     /// <summary>Top-left of the game view in window pixels.</summary>
     public Vector2 ViewOrigin { get; set; }
 
+    [MethodImpl(Hot)]
     public void Render(DrawList list, Camera camera)
     {
         frame++;
@@ -36,17 +43,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (command.Kind == DrawKind.Quad) DrawQuad(command, camera);
             else text.Draw(command, camera, ViewOrigin, frame);
         }
+        quads.Flush();
         Rlgl.SetTexture(0);
         textures.Sweep(frame);
         text.Sweep(frame);
     }
 
+    /// <summary>Draws only the list's first entry, the view's background, for the yardstick frames of --bench.</summary>
+    public void RenderBackground(DrawList list, Camera camera)
+    {
+        if (list.Count == 0 || list[0].Kind != DrawKind.Quad) return;
+        DrawQuad(list[0], camera);
+        quads.Flush();
+        Rlgl.SetTexture(0);
+    }
+
+    [MethodImpl(Hot)]
     private void DrawQuad(in DrawCommand c, Camera camera)
     {
         if (c.Color.a <= 0) return;
         // Sprite rows run top-down while the quad's fractions are measured from the bottom.
         var uv = new Vector4(c.UvMin.X, 1 - c.UvMax.Y, c.UvMax.X, 1 - c.UvMin.Y);
-        Quads.Draw(textures.Get(c.Sprite, frame),
+        quads.Add(textures.Get(c.Sprite, frame),
             camera.WorldToScreen(c.C3) + ViewOrigin,
             camera.WorldToScreen(c.C0) + ViewOrigin,
             camera.WorldToScreen(c.C1) + ViewOrigin,

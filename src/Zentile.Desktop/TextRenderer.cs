@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zentile.Platform;
 
 namespace Zentile.Desktop;
@@ -7,8 +8,11 @@ namespace Zentile.Desktop;
 /// Lays out and draws text runs: word wrap inside the box, alignment by <see cref="TextAnchor"/>, and the box's
 /// rotation. Glyphs go out as quads from the font atlas, so a frame of unchanged text allocates nothing.
 /// </summary>
-internal sealed class TextRenderer(FontLibrary fonts)
+/// <remarks>Compiled optimised from the start, as <see cref="QuadQueue"/> is.</remarks>
+internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
 {
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     private const float LineSpacing = 1.15f;
     private const int EvictAfterFrames = 600;
@@ -21,6 +25,7 @@ internal sealed class TextRenderer(FontLibrary fonts)
     private int lines;
 
     /// <param name="origin">Top-left of the game view in window pixels.</param>
+    [MethodImpl(Hot)]
     public void Draw(in DrawCommand command, Camera camera, Vector2 origin, int frame)
     {
         if (string.IsNullOrEmpty(command.Text) || command.Color.a <= 0 || command.FontSize <= 0) return;
@@ -62,7 +67,7 @@ internal sealed class TextRenderer(FontLibrary fonts)
                         source.Y / texture.Height,
                         (source.X + source.Width) / texture.Width,
                         (source.Y + source.Height) / texture.Height);
-                    Quads.Draw(texture.Id, corner, corner + height, corner + height + width, corner + width, uv, command.Color);
+                    quads.Add(texture.Id, corner, corner + height, corner + height + width, corner + width, uv, command.Color);
                 }
                 pen += glyph.Advance * scale;
             }
@@ -86,6 +91,7 @@ internal sealed class TextRenderer(FontLibrary fonts)
     }
 
     /// <summary>Splits at line breaks, and at spaces (or inside a word too long for a line) past <paramref name="maxWidth"/>.</summary>
+    [MethodImpl(Hot)]
     private void BreakLines(ShapedText text, float maxWidth)
     {
         lines = 0;

@@ -13,6 +13,12 @@ internal sealed class WindowHost
     private const int MinimumWidth = 180;
     private const int MinimumHeight = 320;
 
+    /// <summary>
+    /// With --bench, after every this many frames one more as a yardstick for the game's, taking turns: one that
+    /// draws nothing, and one that draws only the game's background.
+    /// </summary>
+    private const int YardstickEvery = 10;
+
     private readonly DesktopOptions options;
     private readonly Engine engine;
     private readonly RaylibRenderer renderer;
@@ -20,6 +26,10 @@ internal sealed class WindowHost
     private readonly FrameTimes times = new();
     private Letterbox view;
     private bool inBackground;
+    private int frames;
+
+    /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
+    private float unstepped;
 
     private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput audio, Letterbox view)
     {
@@ -75,7 +85,11 @@ internal sealed class WindowHost
         using var quit = new QuitRequest();
         try
         {
-            while (!Raylib.WindowShouldClose() && !quit.Requested && !options.IsOver(engine)) Frame();
+            while (!Raylib.WindowShouldClose() && !quit.Requested && !options.IsOver(engine))
+            {
+                Frame();
+                if (options.Bench != null && ++frames % YardstickEvery == 0) YardstickFrame(frames % (2 * YardstickEvery) == 0);
+            }
             if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
         }
         finally
@@ -120,13 +134,31 @@ internal sealed class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             BeginViewScissor();
             var updateStart = Stopwatch.GetTimestamp();
-            engine.Step(Raylib.GetFrameTime());
+            engine.Step(Raylib.GetFrameTime() + unstepped);
+            unstepped = 0;
             updateTicks = Stopwatch.GetTimestamp() - updateStart;
             Raylib.EndScissorMode();
         }
         Raylib.EndDrawing();
         if (updateTicks >= 0) times.Add(updateTicks, Stopwatch.GetTimestamp() - frameStart);
         times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
+    }
+
+    /// <summary>A frame with nothing on it, or only the last frame's background: what the window and Mesa cost without the game.</summary>
+    private void YardstickFrame(bool withBackground)
+    {
+        unstepped = Raylib.GetFrameTime();
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColor.From(engine.ClearColor));
+        if (withBackground)
+        {
+            BeginViewScissor();
+            renderer.RenderBackground(engine.LastDrawList, engine.Camera);
+            Raylib.EndScissorMode();
+        }
+        Raylib.EndDrawing();
+        times.AddYardstick(withBackground, Stopwatch.GetTimestamp() - start);
     }
 
     /// <summary>Draws the last frame's list once more and saves it before the buffers are swapped.</summary>
