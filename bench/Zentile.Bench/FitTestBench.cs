@@ -45,7 +45,7 @@ internal static class FitTestBench
                 runs.Add((MicrosPerCall(() => checker.CheckShapeCanbePlaced(piece), () => game.Step()), MicrosPerCall(() => bitboard.Fits(masks), null)));
             worst[name] = new
             {
-                freeCells = board.allRows.Sum(row => row.Count(cell => cell.isAvailable)),
+                freeCells = board.boardModel!.FreeCount(),
                 checkerMicros = Stats.Median(runs.Select(r => r.checker)),
                 bitboardMicros = Stats.Median(runs.Select(r => r.bitboard)),
                 ratio = Stats.Median(runs.Select(r => r.checker / r.bitboard)),
@@ -100,9 +100,10 @@ internal static class FitTestBench
         return [.. session.GetStandardBlockShapesInfo().Concat(session.GetAdvancedBlockShapesInfo()).Select(e => e.blockShape!)];
     }
 
-    /// <summary>Occupies or frees every cell as the pattern says, with the flags and hit boxes a real board has.</summary>
+    /// <summary>Occupies or frees every cell as the pattern says, in the board's model and in the flags and hit boxes of its cells.</summary>
     private static void SetBoard(List<List<Block>> rows, Func<int, int, bool> occupied)
     {
+        var model = GamePlay.Instance.boardModel!;
         for (var r = 0; r < rows.Count; r++)
             for (var c = 0; c < rows[r].Count; c++)
             {
@@ -111,6 +112,8 @@ internal static class FitTestBench
                 cell.isAvailable = !taken;
                 cell.isFilled = taken;
                 cell.thisCollider!.enabled = !taken;
+                if (taken) model.PlaceBlock(r, c, "Fire");
+                else model.Free(r, c);
             }
     }
 

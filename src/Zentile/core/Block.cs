@@ -27,6 +27,12 @@ public sealed class Block : Component
     /// <summary>The cell's own background, showing the empty-cell sprite.</summary>
     public Image? backgroundImage;
 
+    /// <summary>The board's model, which this cell's operations keep in step; none for a cell outside a board.</summary>
+    public BoardModel? boardModel;
+
+    /// <summary>Opacity of the held piece's ghost on the cells it would cover.</summary>
+    public const float GhostAlpha = 0.45f;
+
     public int RowId { get => _rowId; set => _rowId = value; }
 
     /// <summary>The free cell whose hit box holds the centre of <paramref name="node"/>, or none: only free cells keep a hit box.</summary>
@@ -51,40 +57,34 @@ public sealed class Block : Component
         _columnId = columnIndex;
     }
 
-    /// <summary>Shows a preview sprite; availability and the hit box stay as they are.</summary>
+    /// <summary>
+    /// Shows a preview sprite: a light ghost over a free cell (where the held piece would land), the full
+    /// sprite over an occupied one (a line about to clear). Availability and the hit box stay as they are.
+    /// </summary>
     public void Highlight(Sprite? sprite)
     {
-        blockImage!.sprite = sprite;
-        blockImage.enabled = true;
+        var holds = boardModel == null ? !isAvailable : boardModel.HoldsBlock(_rowId, _columnId);
+        Show(sprite, holds ? 1f : GhostAlpha);
         isFilled = true;
     }
 
-    /// <summary>Ends a preview: an occupied cell shows its placed sprite again, a free one hides its foreground.</summary>
+    /// <summary>Ends a preview: the cell shows exactly what it holds.</summary>
     public void Reset()
     {
-        if (!isAvailable)
-        {
-            blockImage!.sprite = defaultSprite;
-            isFilled = true;
-        }
-        else
-        {
-            blockImage!.enabled = false;
-            isFilled = false;
-        }
+        ShowContent();
+        isFilled = !isAvailable;
     }
 
     /// <summary>Occupies the cell with one block of a piece.</summary>
     public void PlaceBlock(Sprite? sprite, string spriteTag)
     {
         thisCollider!.enabled = false;
-        blockImage!.sprite = sprite;
-        blockImage.color = blockImage.color.WithAlpha(1f);
-        blockImage.enabled = true;
+        defaultSprite = sprite;
+        Show(sprite, 1f);
         isFilled = true;
         isAvailable = false;
         assignedSpriteTag = spriteTag;
-        defaultSprite = sprite;
+        boardModel?.PlaceBlock(_rowId, _columnId, spriteTag);
     }
 
     /// <summary>Occupies the cell with the current theme's sprite of the tag (restoring a saved board).</summary>
@@ -102,24 +102,22 @@ public sealed class Block : Component
         UIFeedback.Instance.PlayHapticLight();
         var foreground = blockImage!;
         var node = foreground.transform;
-        // A cell may be filled again while its effect runs: the ending steps then leave the new block alone.
+        // Anything that shows something new on the cell meanwhile cancels these, so their ends can tidy freely.
         node.LocalScale(Vector3.Zero, 0.35f).OnComplete(() =>
         {
             node.localScale = Vector3.One;
-            if (isAvailable && !isFilled) foreground.sprite = null;
+            foreground.sprite = null;
         });
         node.LocalRotationToZ(90f, 0.2f).OnComplete(() => node.localEulerAngles = Vector3.Zero);
         backgroundImage.SetAlpha(1f, 0.35f).SetDelay(0.3f);
-        foreground.SetAlpha(0.5f, 0.3f).OnComplete(() =>
-        {
-            if (isAvailable && !isFilled) foreground.enabled = false;
-            else foreground.color = foreground.color.WithAlpha(1f);
-        });
+        foreground.SetAlpha(0.5f, 0.3f).OnComplete(() => foreground.enabled = false);
 
         isFilled = false;
         isAvailable = true;
         thisCollider!.enabled = true;
         assignedSpriteTag = defaultSpriteTag;
+        defaultSprite = null;
+        boardModel?.Free(_rowId, _columnId);
         if (isBomb)
         {
             isBomb = false;
@@ -127,11 +125,14 @@ public sealed class Block : Component
         }
     }
 
-    /// <summary>Hangs a new bomb with this many moves left on the cell.</summary>
+    /// <summary>Hangs a new bomb with this many moves left on the cell; the cell shows the bomb alone.</summary>
     public void PlaceBomb(int remainCounter)
     {
         var bombNode = Engine.Instantiate(GamePlay.Instance.bombTemplate!);
         thisCollider!.enabled = false;
+        // A clear still running on the cell would turn and shrink the bomb with it.
+        defaultSprite = null;
+        ShowContent();
         bombNode.SetActive(false);
         bombNode.SetParent(blockImage!.transform);
         bombNode.localScale = Vector3.Zero;
@@ -143,19 +144,20 @@ public sealed class Block : Component
         isFilled = true;
         isAvailable = false;
         isBomb = true;
+        boardModel?.PlaceBomb(_rowId, _columnId, remainCounter);
     }
 
     /// <summary>Takes the bomb off after the cell was cleared; no flag changes.</summary>
     public void ClearBomb()
     {
-        var holder = blockImage!.transform;
-        if (holder.childCount == 0) return;
+        if (thisBomb is not { } bomb) return;
         UIFeedback.Instance.PlayHapticHeavy();
-        var bombNode = holder.GetChild(0);
+        var bombNode = bomb.transform;
         bombNode.LocalScale(Vector3.Zero, 0.25f).OnComplete(() =>
         {
             Engine.Destroy(bombNode);
-            thisBomb = null;
+            // A new bomb may have been dropped on the cell while this one shrank.
+            if (thisBomb == bomb) thisBomb = null;
         });
     }
 
@@ -167,9 +169,52 @@ public sealed class Block : Component
         thisCollider!.enabled = true;
         isBomb = false;
         assignedSpriteTag = defaultSpriteTag;
+        defaultSprite = null;
+        boardModel?.Free(_rowId, _columnId);
+        ShowContent();
         ClearBomb();
     }
 
+    /// <summary>The counter moved: the model keeps it for saving and the end of the game.</summary>
+    internal void OnBombCounted(Bomb bomb)
+    {
+        if (thisBomb == bomb) boardModel?.SetBombCounter(_rowId, _columnId, bomb.remainingCounter);
+    }
+
+    /// <summary>The placed block's sprite when the cell holds one; otherwise the foreground is hidden (a bomb still draws).</summary>
+    private void ShowContent()
+    {
+        if (!isAvailable && !isBomb && defaultSprite != null) Show(defaultSprite, 1f);
+        else Hide();
+    }
+
+    private void Show(Sprite? sprite, float alpha)
+    {
+        var foreground = StopEffect();
+        foreground.sprite = sprite;
+        foreground.color = foreground.color.WithAlpha(alpha);
+        foreground.enabled = true;
+    }
+
+    private void Hide()
+    {
+        var foreground = StopEffect();
+        foreground.sprite = null;
+        foreground.enabled = false;
+    }
+
+    /// <summary>Cancels a clear effect still running on the foreground and stands it upright at full size.</summary>
+    private Image StopEffect()
+    {
+        var foreground = blockImage!;
+        var node = foreground.transform;
+        node.Cancel();
+        node.localScale = Vector3.One;
+        node.localEulerAngles = Vector3.Zero;
+        return foreground;
+    }
+
     /// <summary>Moves left on the cell's bomb, or the configured counter of a new bomb when there is none.</summary>
-    public int GetRemainingCounter() => thisBomb != null ? thisBomb.remainingCounter : GamePlayUI.Instance.blastModeCounter;
+    public int GetRemainingCounter() =>
+        boardModel is { } board && board.IsBomb(_rowId, _columnId) ? board.BombCounter(_rowId, _columnId) : GamePlayUI.Instance.blastModeCounter;
 }

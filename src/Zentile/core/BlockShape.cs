@@ -60,9 +60,13 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         LayOut(settings.blockSize, settings.blockSpace, thisBlockSprite);
     }
 
-    /// <summary>Places every child at the pitch <paramref name="bs"/> + <paramref name="sp"/>, counter-rotated against the piece.</summary>
+    /// <summary>
+    /// Places every child at the pitch <paramref name="bs"/> + <paramref name="sp"/>, counter-rotated against the piece,
+    /// and sizes the touch area to the grid with half a block to spare around it.
+    /// </summary>
     internal void LayOut(float bs, float sp, Sprite? sprite)
     {
+        transform.SetSize(GridLayout.Length(bs, sp, columnSize) + bs, GridLayout.Length(bs, sp, rowSize) + bs);
         var x0 = -GridLayout.StartOffset(bs, sp, columnSize);
         var y = GridLayout.StartOffset(bs, sp, rowSize);
         var z = transform.localEulerAngles.Z;
@@ -111,13 +115,14 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     public void OnPointerDown(PointerEventData eventData)
     {
         if (eventData.pointerCurrentRaycast != transform) return;
-        var p = engine.Camera.ScreenToWorld(eventData.position);
+        // A press during the glide back takes the piece from where it is: the glide must not pull it back to the slot.
+        transform.CancelMotion();
         UIFeedback.Instance.PlayBlockShapePickEffect();
         if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = 2;
         if (!GamePlayUI.Instance.currentModeSettings!.allowRotation)
         {
             transform.LocalScale(Vector3.One, 0.05f);
-            transform.Position(new Vector3(p.X, p.Y + dragOffset, 0), 0.05f);
+            transform.Position(HeldPosition(eventData, Vector3.One), 0.05f);
         }
         else
         {
@@ -130,14 +135,15 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!shouldDrag) return;
+        transform.CancelMotion();
         transform.localScale = Vector3.One;
-        transform.position = HeldPosition(eventData);
+        transform.position = HeldPosition(eventData, Vector3.One);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (!shouldDrag) return;
-        transform.position = HeldPosition(eventData);
+        transform.position = HeldPosition(eventData, transform.localScale);
         CheckCanPlaceShape();
     }
 
@@ -162,10 +168,44 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         }
     }
 
-    private Vector3 HeldPosition(PointerEventData eventData)
+    /// <summary>Lets go of a held piece without a drop: its preview ends and it glides back (the game is ending).</summary>
+    public void CancelDrag()
     {
-        var p = engine.Camera.ScreenToWorld(eventData.position);
-        return new Vector3(p.X, p.Y + dragOffset, 0);
+        if (!shouldDrag) return;
+        shouldDrag = false;
+        StopHighlight();
+        GamePlay.Instance.StopHighlight();
+        ResetShape();
+    }
+
+    /// <summary>
+    /// Where the held piece goes: <see cref="dragOffset"/> above the pointer, moved in just enough that the
+    /// piece at <paramref name="scale"/> stays inside the view.
+    /// </summary>
+    private Vector3 HeldPosition(PointerEventData eventData, Vector3 scale)
+    {
+        var camera = engine.Camera;
+        var p = camera.ScreenToWorld(eventData.position);
+        var (halfWidth, halfHeight) = HalfExtents(scale.X);
+        var x = halfWidth < camera.HalfWidth ? Math.Clamp(p.X, halfWidth - camera.HalfWidth, camera.HalfWidth - halfWidth) : 0f;
+        var y = Math.Min(p.Y + dragOffset, Camera.HalfHeight - halfHeight);
+        return new Vector3(x, y, 0);
+    }
+
+    /// <summary>Half the world size of the piece's present blocks around its origin, at <paramref name="scale"/>.</summary>
+    private (float x, float y) HalfExtents(float scale)
+    {
+        var origin = transform.position;
+        var toWorld = transform.Parent?.LossyScaleX ?? 1f;
+        float x = 0, y = 0;
+        foreach (var block in activeBlocks)
+        {
+            var half = block.sizeDelta.X * 0.5f * toWorld * scale;
+            var offset = (block.position - origin) * (scale / MathF.Max(transform.localScale.X, 1e-3f));
+            x = MathF.Max(x, MathF.Abs(offset.X) + half);
+            y = MathF.Max(y, MathF.Abs(offset.Y) + half);
+        }
+        return (x, y);
     }
 
     /// <summary>A release within 0.2 s of its press turns the piece; a later one returns it.</summary>
@@ -183,42 +223,47 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     /// <summary>The free cell under one block of the piece, or none.</summary>
     public Block? GetHittingBlock(Node draggingBlock) => Block.FreeCellUnder(draggingBlock);
 
-    /// <summary>The preview: lights the covered cells and, from the second step at a spot, the lines they complete.</summary>
+    /// <summary>
+    /// The preview: lights the covered cells and the lines that are complete with what the piece previewed at
+    /// its last step, so a line lights from the second step at a spot on.
+    /// </summary>
     public bool CheckCanPlaceShape()
     {
         var board = GamePlay.Instance;
         var hits = new List<Block>();
-        var rows = new List<int>();
-        var columns = new List<int>();
-        if (!CollectHits(board.CanHighlightRow, board.CanHighlightColumn, hits, rows, columns)) return false;
+        if (!CollectHits(hits)) return false;
+        var (rows, columns) = CompletedLines(hits, board.CanHighlightRow, board.CanHighlightColumn);
+        // The old preview ends before the new one is drawn, so no reset can wipe a cell the piece now covers.
+        StopHighlight(hits);
+        board.StopHighlight(rows, columns);
         foreach (var hit in hits) hit.Highlight(thisBlockSprite);
         board.HighlightAllRows(rows, thisBlockSprite);
         board.HighlightAllColmns(columns, thisBlockSprite);
-        StopHighlight(hits);
-        board.StopHighlight(rows, columns);
         highlightingBlocks.AddRange(hits);
         board.highlightingRows.AddRange(rows);
         board.highlightingColumns.AddRange(columns);
+        board.boardModel!.SetPreview(hits.Select(cell => (cell.RowId, cell.ColumnId)));
         return true;
     }
 
-    /// <summary>The drop: places the blocks, clears completed lines (rows first) and reports the move.</summary>
+    /// <summary>The drop: places the blocks, clears every line the piece completes (rows first) and reports the move.</summary>
     public bool TryPlacingShape()
     {
         var board = GamePlay.Instance;
         var hits = new List<Block>();
-        var rows = new List<int>();
-        var columns = new List<int>();
-        if (!CollectHits(board.IsRowCompleted, board.IsColumnCompleted, hits, rows, columns)) return false;
+        if (!CollectHits(hits)) return false;
+        // Completion counts the piece's own cells, whatever the preview showed along the way.
+        board.boardModel!.SetPreview(hits.Select(cell => (cell.RowId, cell.ColumnId)));
+        var (rows, columns) = CompletedLines(hits, board.IsRowCompleted, board.IsColumnCompleted);
         Place(hits, rows, columns);
         return true;
     }
 
     /// <summary>
-    /// The free cell under each block, and the lines through them that are complete. False, with every
-    /// preview removed, when a block misses a free cell or two blocks share one; false for a piece without blocks.
+    /// The free cell under each block. False, with every preview removed, when a block misses a free cell or two
+    /// blocks share one; false for a piece without blocks.
     /// </summary>
-    private bool CollectHits(Func<int, bool> rowComplete, Func<int, bool> columnComplete, List<Block> hits, List<int> rows, List<int> columns)
+    private bool CollectHits(List<Block> hits)
     {
         foreach (var block in activeBlocks)
         {
@@ -230,10 +275,21 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
                 return false;
             }
             hits.Add(cell);
+        }
+        return hits.Count > 0;
+    }
+
+    /// <summary>The complete lines through the hit cells, each once, in the order the cells find them.</summary>
+    private static (List<int> rows, List<int> columns) CompletedLines(List<Block> hits, Func<int, bool> rowComplete, Func<int, bool> columnComplete)
+    {
+        var rows = new List<int>();
+        var columns = new List<int>();
+        foreach (var cell in hits)
+        {
             if (!rows.Contains(cell.RowId) && rowComplete(cell.RowId)) rows.Add(cell.RowId);
             if (!columns.Contains(cell.ColumnId) && columnComplete(cell.ColumnId)) columns.Add(cell.ColumnId);
         }
-        return hits.Count > 0;
+        return (rows, columns);
     }
 
     private void Place(List<Block> hits, List<int> rows, List<int> columns)
@@ -241,6 +297,8 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         var board = GamePlay.Instance;
         var session = GamePlayUI.Instance;
         foreach (var cell in hits) cell.PlaceBlock(thisBlockSprite, spriteTag);
+        highlightingBlocks.Clear();
+        board.EndPreview(rows, columns);
         if (rows.Count > 0) board.ClearRows(rows, clearEffect);
         if (columns.Count > 0) board.ClearColumns(columns, clearEffect);
         var lines = rows.Count + columns.Count;
@@ -261,6 +319,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     {
         foreach (var cell in highlightingBlocks) cell.Reset();
         highlightingBlocks.Clear();
+        GamePlay.Instance.boardModel?.ClearPreview();
     }
 
     public void StopHighlight(List<Block> excludingList)

@@ -96,11 +96,12 @@ public sealed class BlockShapesController : Component
         return piece;
     }
 
+    /// <summary>A new piece of a saved template; a saved turn that is not a quarter turn takes the nearest one, or it could never be placed.</summary>
     public BlockShape GetBlockShape(BlockShapeInfo info, float rotation)
     {
         var piece = Engine.Instantiate(info.blockShape!);
         piece.gameObject.name = info.blockShape!.name;
-        piece.transform.localEulerAngles = new Vector3(0, 0, rotation);
+        piece.transform.localEulerAngles = new Vector3(0, 0, ShapeCells.QuarterTurn(rotation));
         return piece;
     }
 

@@ -32,6 +32,8 @@ public sealed class BoardGenerator : Component
         gamePlay.allRows = [];
         gamePlay.allColumns = [];
         var templateBlock = blockTemplate!.GetComponent<Block>()!;
+        var model = new BoardModel(n, templateBlock.defaultSpriteTag);
+        gamePlay.boardModel = model;
         var emptySprite = ThemeManager.Instance.GetBlockSpriteWithTag(templateBlock.defaultSpriteTag);
         for (var r = 0; r < n; r++)
         {
@@ -48,6 +50,7 @@ public sealed class BoardGenerator : Component
                 node.name = "block-" + r + c;
                 node.SetActive(true);
                 block.SetBlockLocation(r, c);
+                block.boardModel = model;
                 row.Add(block);
                 block.assignedSpriteTag = block.defaultSpriteTag;
                 x += bs + sp;
@@ -69,8 +72,9 @@ public sealed class BoardGenerator : Component
         }
         foreach (var bomb in progressData.allBombInfo ?? [])
         {
-            // A bomb record off the board is skipped; the writer never produces one.
+            // A bomb record off the board is skipped, and so is a second one for a cell; the writer produces neither.
             if (bomb == null || bomb.rowId < 0 || bomb.rowId >= n || bomb.columnId < 0 || bomb.columnId >= n) continue;
+            if (gamePlay.boardModel!.IsBomb(bomb.rowId, bomb.columnId)) continue;
             gamePlay.allRows[bomb.rowId][bomb.columnId].PlaceBomb(bomb.remainCounter);
         }
     }

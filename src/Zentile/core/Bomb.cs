@@ -31,6 +31,7 @@ public sealed class Bomb : Component
     public void GamePlayUI_OnShapePlacedEvent(GameMode mode)
     {
         remainingCounter--;
+        GetComponentInParent<Block>()?.OnBombCounted(this);
         var label = txtCounter!.transform;
         label.LocalScale(Vector3.Zero, 0.15f).OnComplete(() =>
         {
@@ -42,8 +43,9 @@ public sealed class Bomb : Component
 
     private void GoOffIfDue()
     {
-        // A clear reaches the cells of a long line one pair at a time: the cell's flag, not the bomb's removal, tells a defused bomb.
-        if (remainingCounter > 0 || GetComponentInParent<Block>() is not { isBomb: true }) return;
+        // A clear reaches the cells of a long line one pair at a time: a defused bomb is no longer its cell's bomb,
+        // though it shrinks there a while longer (and a new bomb may already sit on the cell).
+        if (remainingCounter > 0 || GetComponentInParent<Block>() is not { isBomb: true } cell || cell.thisBomb != this) return;
         GamePlayUI.Instance.TryRescueGame(GameOverReason.BOMB_BLAST);
     }
 

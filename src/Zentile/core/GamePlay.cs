@@ -23,6 +23,11 @@ public sealed class GamePlay : Manager<GamePlay>
     public List<int> cachedHighlightingColumns = [];
     public int clearedBlockCount;
 
+    /// <summary>The running board as data; every rule below asks it, never a cell's flags.</summary>
+    public BoardModel? boardModel;
+
+    private BoardModel Board => boardModel!;
+
     protected internal override bool WantsUpdate => false;
 
     /// <summary>Builds the columns from the rows; the last step of every board build.</summary>
@@ -42,18 +47,12 @@ public sealed class GamePlay : Manager<GamePlay>
 
     public List<Block> GetEntirColumn(int columnId) => allColumns[columnId];
 
-    // ---- completion: a previewed cell counts as filled ----
+    // ---- completion: every cell occupied or previewed by the held piece ----
 
-    public bool CanHighlightRow(int rowId) => IsFull(GetEntireRow(rowId));
-    public bool CanHighlightColumn(int columnId) => IsFull(GetEntirColumn(columnId));
-    public bool IsRowCompleted(int rowId) => IsFull(GetEntireRow(rowId));
-    public bool IsColumnCompleted(int columnId) => IsFull(GetEntirColumn(columnId));
-
-    private static bool IsFull(List<Block> line)
-    {
-        foreach (var cell in line) if (!cell.isFilled) return false;
-        return true;
-    }
+    public bool CanHighlightRow(int rowId) => Board.IsRowComplete(rowId);
+    public bool CanHighlightColumn(int columnId) => Board.IsColumnComplete(columnId);
+    public bool IsRowCompleted(int rowId) => Board.IsRowComplete(rowId);
+    public bool IsColumnCompleted(int columnId) => Board.IsColumnComplete(columnId);
 
     // ---- drag preview highlights ----
 
@@ -61,11 +60,11 @@ public sealed class GamePlay : Manager<GamePlay>
 
     public void HighlightColumn(int columnId, Sprite? sprite) => HighlightLine(GetEntirColumn(columnId), columnId, cachedHighlightingColumns, sprite);
 
+    /// <summary>Draws every cell of the line, also of one drawn before: ending other previews may have reset some of its cells.</summary>
     private static void HighlightLine(List<Block> line, int index, List<int> drawn, Sprite? sprite)
     {
-        if (drawn.Contains(index)) return;
         foreach (var cell in line) cell.Highlight(sprite);
-        drawn.Add(index);
+        if (!drawn.Contains(index)) drawn.Add(index);
     }
 
     public void HighlightAllRows(List<int> hittingRows, Sprite? sprite)
@@ -104,6 +103,21 @@ public sealed class GamePlay : Manager<GamePlay>
         foreach (var c in highlightingColumns) if (!excludingColumns.Contains(c)) StopHighlightingColumn(c);
         highlightingRows.Clear();
         highlightingColumns.Clear();
+    }
+
+    /// <summary>
+    /// After a placement: lines still drawn that the placement does not clear go back to normal, and all are
+    /// forgotten, since the cleared ones now play their clear effect.
+    /// </summary>
+    public void EndPreview(List<int> clearedRows, List<int> clearedColumns)
+    {
+        foreach (var r in cachedHighlightingRows.ToArray()) if (!clearedRows.Contains(r)) StopHighlightingRow(r);
+        foreach (var c in cachedHighlightingColumns.ToArray()) if (!clearedColumns.Contains(c)) StopHighlightingColumn(c);
+        highlightingRows.Clear();
+        highlightingColumns.Clear();
+        cachedHighlightingRows.Clear();
+        cachedHighlightingColumns.Clear();
+        Board.ClearPreview();
     }
 
     // ---- clearing ----
@@ -206,9 +220,10 @@ public sealed class GamePlay : Manager<GamePlay>
 
     public bool CheckIfThereIsElement(string blockSpriteTag)
     {
-        foreach (var row in allRows)
-            foreach (var cell in row)
-                if (cell.assignedSpriteTag == blockSpriteTag) return true;
+        var board = Board;
+        for (var r = 0; r < board.Size; r++)
+            for (var c = 0; c < board.Size; c++)
+                if (board.Tag(r, c) == blockSpriteTag) return true;
         return false;
     }
 
@@ -223,7 +238,7 @@ public sealed class GamePlay : Manager<GamePlay>
     {
         foreach (var cell in allBlocks)
         {
-            if (cell.assignedSpriteTag != spriteTag) continue;
+            if (Board.Tag(cell.RowId, cell.ColumnId) != spriteTag) continue;
             cell.Clear(particleToPlay);
             clearedBlockCount++;
         }
@@ -242,7 +257,7 @@ public sealed class GamePlay : Manager<GamePlay>
         var free = new List<Block>();
         foreach (var row in allRows)
             foreach (var cell in row)
-                if (cell.isAvailable) free.Add(cell);
+                if (Board.IsFree(cell.RowId, cell.ColumnId)) free.Add(cell);
         if (free.Count == 0) return null;
         free.Shuffle();
         return free[0];
@@ -250,10 +265,14 @@ public sealed class GamePlay : Manager<GamePlay>
 
     public BombInfo[] GetAllBombInfo()
     {
+        var board = Board;
         var bombs = new List<BombInfo>();
-        foreach (var row in allRows)
-            foreach (var cell in row)
-                if (cell.isBomb) bombs.Add(new BombInfo(cell.RowId, cell.ColumnId, cell.GetRemainingCounter()));
+        for (var r = 0; r < board.Size; r++)
+            for (var c = 0; c < board.Size; c++)
+                if (board.IsBomb(r, c)) bombs.Add(new BombInfo(r, c, board.BombCounter(r, c)));
         return [.. bombs];
     }
+
+    /// <summary>A bomb with no moves left: a game saved while it went off, which must still end.</summary>
+    public bool HasSpentBomb() => GetAllBombInfo().Any(bomb => bomb.remainCounter <= 0);
 }

@@ -72,6 +72,9 @@ public sealed class Engine : IDisposable
     /// <summary>Raised once when the program is about to quit.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised right after <see cref="Quitting"/>, for what every quitting save still needs (the stores).</summary>
+    public event Action? Closing;
+
     /// <summary>Raised when the back key (Escape) is pressed.</summary>
     public event Action? BackPressed;
 
@@ -259,7 +262,11 @@ public sealed class Engine : IDisposable
     /// <summary>The window was minimised (true) or restored (false).</summary>
     public void NotifyFocus(bool movedToBackground) => Guard(() => FocusChanged?.Invoke(movedToBackground), "focus change");
 
-    public void NotifyQuitting() => Guard(() => Quitting?.Invoke(), "quitting");
+    public void NotifyQuitting()
+    {
+        Guard(() => Quitting?.Invoke(), "quitting");
+        Guard(() => Closing?.Invoke(), "closing");
+    }
 
     private static void Guard(Action action, string context)
     {

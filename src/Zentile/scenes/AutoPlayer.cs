@@ -9,7 +9,7 @@ namespace Zentile;
 /// and button into the engine's input as a hand would, and never calls a handler itself: it picks a move
 /// (<see cref="GreedyMove"/>), turns the piece with quick taps where the mode allows, drags it so its first
 /// block lands on the chosen cell and releases, then waits for the refill. It declines the rescue offer and
-/// replays after a game over. Ties are drawn from the engine's random generator, so a seeded run repeats.
+/// replays after a game over. Ties are drawn from its own generator, seeded like the game, so a seeded run repeats.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -25,14 +25,17 @@ public sealed class AutoPlayer : Component
     /// <summary>The first pointer travel, in world units: past the drag threshold, so the piece is held.</summary>
     private const float LiftDistance = 0.3f;
 
+    /// <summary>The player's own coin for ties, so its choices never shift the game's own random numbers.</summary>
+    private Random random = new();
+
     protected internal override bool WantsUpdate => false;
 
-    /// <summary>Adds a player to the scene; it starts on the next frame.</summary>
-    public static void Attach(Engine engine)
+    /// <summary>Adds a player to the scene; it starts on the next frame. The same seed makes the same choices.</summary>
+    public static void Attach(Engine engine, int? seed)
     {
         var node = new Node("AutoPlayer");
         node.SetParent(engine.Scene);
-        node.AddComponent<AutoPlayer>();
+        node.AddComponent<AutoPlayer>().random = seed is { } s ? new Random(s) : new Random();
     }
 
     protected internal override void Start() => StartCoroutine(Play());
@@ -59,7 +62,7 @@ public sealed class AutoPlayer : Component
             .Select(slot => slot.blockShape)
             .OfType<BlockShape>();
         var rotate = GamePlayUI.Instance.currentModeSettings?.allowRotation ?? false;
-        return GreedyMove.Find(board.allRows, pieces, rotate, engine.Random);
+        return board.boardModel is { } model ? GreedyMove.Find(model, pieces, rotate, random) : null;
     }
 
     private IEnumerator Make(PlannedMove move)

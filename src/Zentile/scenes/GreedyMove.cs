@@ -1,20 +1,19 @@
 namespace Zentile;
 
 /// <summary>
-/// The built-in player's choice, made on a plain copy of the board: every waiting piece, every turn that
+/// The built-in player's choice, made on a copy of the board's model: every waiting piece, every turn that
 /// quick taps can reach, and every free cell as the place of the piece's first block. The most lines
 /// cleared wins, then the fewest lonely holes (empty cells closed in on all four sides); ties are drawn by lot.
 /// </summary>
 internal static class GreedyMove
 {
-    public static PlannedMove? Find(List<List<Block>> rows, IEnumerable<BlockShape> pieces, bool rotate, Random random)
+    public static PlannedMove? Find(BoardModel model, IEnumerable<BlockShape> pieces, bool rotate, Random random)
     {
-        var n = rows.Count;
-        if (n == 0) return null;
+        var n = model.Size;
         var board = new bool[n * n];
         for (var r = 0; r < n; r++)
             for (var c = 0; c < n; c++)
-                board[r * n + c] = !rows[r][c].isAvailable;
+                board[r * n + c] = !model.IsFree(r, c) || !model.IsTargetable(r, c);
         var scratch = new bool[n * n];
         PlannedMove? best = null;
         (int lines, int holes) bestScore = (-1, 0);
@@ -22,7 +21,7 @@ internal static class GreedyMove
         foreach (var piece in pieces)
             for (var taps = 0; taps < (rotate ? 4 : 1); taps++)
             {
-                var blocks = Blocks(piece, piece.transform.localEulerAngles.Z - 90f * taps);
+                var blocks = ShapeCells.Of(piece, piece.transform.localEulerAngles.Z - 90f * taps);
                 for (var r = 0; r < n; r++)
                     for (var c = 0; c < n; c++)
                     {
@@ -38,26 +37,6 @@ internal static class GreedyMove
                     }
             }
         return best;
-    }
-
-    /// <summary>Each present block as (row, column) steps from the first one, with the piece turned <paramref name="degrees"/>.</summary>
-    public static List<(int row, int column)> Blocks(BlockShape piece, float degrees)
-    {
-        var cells = new List<(int, int)>();
-        for (var i = 0; i < piece.rowSize * piece.columnSize; i++)
-            if (piece.GetBlockInsideGrid(i).activeSelf) cells.Add((i / piece.columnSize, i % piece.columnSize));
-        if (cells.Count == 0) return cells;
-        var (r0, c0) = cells[0];
-        var angle = degrees * MathF.PI / 180f;
-        var (cos, sin) = (MathF.Cos(angle), MathF.Sin(angle));
-        var result = new List<(int, int)>(cells.Count);
-        foreach (var (r, c) in cells)
-        {
-            // World axes: x along the columns, y up against the rows; a turn is counter-clockwise in them.
-            float x = c - c0, y = r0 - r;
-            result.Add(((int)MathF.Round(-(x * sin + y * cos)), (int)MathF.Round(x * cos - y * sin)));
-        }
-        return result;
     }
 
     private static bool Fits(bool[] board, int n, List<(int row, int column)> blocks, int r, int c)

@@ -16,7 +16,6 @@ public static class PieceTemplates
         var rows = data.cells.Length;
         var columns = rows == 0 ? 0 : data.cells[0].Length;
         var root = new Node(data.name);
-        root.SetSize(GridLayout.Length(blockSize, blockSpace, columns) + blockSize, GridLayout.Length(blockSize, blockSpace, rows) + blockSize);
         root.AddComponent<Image>().color = Color.clear;
         var layer = root.AddComponent<Canvas>();
         layer.overrideSorting = true;

@@ -11,7 +11,7 @@ public static class ZentileApp
 
     /// <summary>
     /// Creates the engine and the main scene. Throws <see cref="ConfigException"/> when content cannot be read.
-    /// The preference database stays open until the engine raises Quitting.
+    /// The preference database stays open until the engine raises Closing, after every quitting save.
     /// </summary>
     public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize, ILocalClock? clock = null)
     {
@@ -21,7 +21,7 @@ public static class ZentileApp
         Utils.Extensions.SeedSource = () => engine.Random.Next();
         OpenStores(engine, options);
         MainScene.Build(engine, options.Mode);
-        if (options.Autoplay) AutoPlayer.Attach(engine);
+        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed);
         if (options.HeavyMoment) BenchScene.Start(engine);
         return engine;
     }
@@ -40,6 +40,6 @@ public static class ZentileApp
         var plain = database.OpenTable(PlainTable);
         PreferenceStore.Use(plain);
         ProtectedPreferenceStore.Use(database.OpenTable("protected"), plain);
-        engine.Quitting += database.Dispose;
+        engine.Closing += database.Dispose;
     }
 }

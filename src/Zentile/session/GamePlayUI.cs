@@ -30,7 +30,13 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     public bool rescueDone;
     public GameOverReason currentGameOverReason;
 
+    private const float GameEndBannerSeconds = 1.5f;
+
     private Coroutine? gameEnd;
+    private Coroutine? restoredGameCheck;
+
+    /// <summary>From the start of a game end until a rescue or the next game: nothing on the board may move meanwhile.</summary>
+    public bool isGameEnding { get; private set; }
 
     protected internal override bool WantsUpdate => false;
 
@@ -68,6 +74,18 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         }
         OnGameStartedEvent.Raise(currentGameMode);
         ShowInitialTip();
+        if (progressData != null) restoredGameCheck = StartCoroutine(CheckRestoredGameEnd());
+    }
+
+    /// <summary>
+    /// A game saved while it was ending (no piece fits, a bomb going off) must still end: once its pieces are
+    /// laid out, the restored game gets the test a placement would have given it.
+    /// </summary>
+    private IEnumerator CheckRestoredGameEnd()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (currentGameMode == GameMode.Blast && gamePlay!.HasSpentBomb()) TryRescueGame(GameOverReason.BOMB_BLAST);
+        else CheckIfShapesCanBePlaced();
     }
 
     /// <summary>Raised by a piece right after it has been placed.</summary>
@@ -77,11 +95,17 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
 
     public bool CanRescueGame() => !rescueDone && currentModeSettings!.allowRescueGame;
 
-    /// <summary>Starts the game end for <paramref name="reason"/>; a second start while one runs is ignored.</summary>
+    /// <summary>
+    /// Starts the game end for <paramref name="reason"/>; a second start before a rescue or the next game is ignored.
+    /// A held piece goes back and input stays closed until the rescue or game-over screen is up.
+    /// </summary>
     public void TryRescueGame(GameOverReason reason)
     {
-        if (gameEnd is { IsDone: false }) return;
+        if (isGameEnding) return;
+        isGameEnding = true;
         currentGameOverReason = reason;
+        foreach (var slot in gamePlay!.blockShapeController!.allShapeContainers) slot.blockShape?.CancelDrag();
+        InputManager.DisableTouchForDelay(GameEndBannerSeconds);
         gameEnd = StartCoroutine(GameEndSequence(reason));
     }
 
@@ -89,7 +113,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     private IEnumerator GameEndSequence(GameOverReason reason)
     {
         inGameMessage?.ShowMessage(reason);
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(GameEndBannerSeconds);
         if (CanRescueGame())
         {
             var screen = UIController.Instance.rescueGameScreen!;
@@ -102,6 +126,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
 
     public void OnRescueSuccessful()
     {
+        isGameEnding = false;
         gamePlay!.PerfromRescueAction(currentGameOverReason);
         rescueDone = true;
         GameProgressTracker.Instance.SaveProgressExplicitly();
@@ -118,8 +143,10 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         screen.Activate(addToStack: true);
     }
 
+    /// <summary>Opens the pause screen; once the game has begun to end there is nothing to pause.</summary>
     public void OnPauseButtonPressed()
     {
+        if (isGameEnding) return;
         if (!InputManager.canInput(0.25f, true)) return;
         UIFeedback.Instance.PlayButtonPressEffect();
         if (currentGameMode == GameMode.Timed && GetRemainingTimer() < 5) return;
@@ -134,7 +161,9 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     public void ResetGame()
     {
         StopCoroutine(gameEnd);
-        gameEnd = null;
+        StopCoroutine(restoredGameCheck);
+        gameEnd = restoredGameCheck = null;
+        isGameEnding = false;
         totalLinesCompleted = 0;
         progressData = null;
         rescueDone = false;
@@ -143,9 +172,11 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         UIController.Instance.rewardPowerUpScreen?.Deactivate();
     }
 
+    /// <summary>A fresh game of the mode: its saved game is deleted, and no pause screen stays open over it.</summary>
     public void RestartGame()
     {
         GameProgressTracker.Instance.ClearProgressData();
+        if (UIController.Instance.pauseGameScreen is { activeSelf: true } pause) pause.Deactivate();
         ResetGame();
         StartGamePlay(currentGameMode);
     }

@@ -6,7 +6,8 @@ namespace Zentile;
 /// <summary>
 /// Keeps one snapshot of the unfinished game per mode under "gameProgress_" + the mode's name, written
 /// one second after every placement. Each placement schedules its own save: a player who keeps moving
-/// is still saved every second.
+/// is still saved every second. A save still waiting is written at once when the game quits or goes to the
+/// background, so closing the window never loses a move.
 /// </summary>
 public sealed class GameProgressTracker : Manager<GameProgressTracker>
 {
@@ -21,6 +22,8 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         GamePlayUI.OnGameStartedEvent.Subscribe(OnGameStarted);
         GamePlayUI.OnShapePlacedEvent.Subscribe(OnShapePlaced);
         GamePlayUI.OnGameOverEvent.Subscribe(OnGameOver);
+        engine.Quitting += WritePendingSave;
+        engine.FocusChanged += OnFocusChanged;
     }
 
     protected internal override void OnDisable()
@@ -28,6 +31,21 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         GamePlayUI.OnGameStartedEvent.Unsubscribe(OnGameStarted);
         GamePlayUI.OnShapePlacedEvent.Unsubscribe(OnShapePlaced);
         GamePlayUI.OnGameOverEvent.Unsubscribe(OnGameOver);
+        engine.Quitting -= WritePendingSave;
+        engine.FocusChanged -= OnFocusChanged;
+    }
+
+    private void OnFocusChanged(bool movedToBackground)
+    {
+        if (movedToBackground) WritePendingSave();
+    }
+
+    /// <summary>Writes now what a waiting save would write within the second.</summary>
+    private void WritePendingSave()
+    {
+        if (!IsInvoking(nameof(SaveProgress))) return;
+        CancelInvoke(nameof(SaveProgress));
+        SaveProgress();
     }
 
     private void OnGameStarted(GameMode mode) => currentProgressData = new ProgressData();
@@ -75,7 +93,8 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         if (data == null) return;
         var session = GamePlayUI.Instance;
         var board = session.gamePlay!;
-        data.gridData = [.. board.allRows.Select(RowText)];
+        var model = board.boardModel!;
+        data.gridData = [.. Enumerable.Range(0, model.Size).Select(model.RowText)];
         data.currentShapesInfo = board.blockShapeController!.GetCurrentShapesInfo();
         data.allBombInfo = session.currentGameMode == GameMode.Blast ? board.GetAllBombInfo() : [];
         data.powerUpCountTimes = board.powerUpManager?.GetPowerUpCounts() ?? [];
@@ -87,10 +106,6 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         data.totalShapesPlaced = board.blockShapeController.GetTotalShapesPlaced();
         PreferenceStore.SetString(Key(session.currentGameMode), JsonSerializer.Serialize(data, Json));
     }
-
-    /// <summary>One row as "availability-tag" items joined by ",".</summary>
-    public static string RowText(List<Block> row) =>
-        string.Join(",", row.Select(cell => (cell.isAvailable ? "True" : "False") + "-" + cell.assignedSpriteTag));
 
     public void ClearProgressData()
     {

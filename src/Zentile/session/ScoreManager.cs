@@ -34,18 +34,21 @@ public sealed class ScoreManager : Component
         blockScore = session.blockScore;
         singleLineBreakScore = session.singleLineBreakScore;
         multiLineScoreMultiplier = session.multiLineScoreMultiplier;
-        if (session.progressData != null) Score += session.progressData.score;
+        if (session.progressData != null) Score = Saturate((long)Score + session.progressData.score);
         txtScore!.text = Format(Score);
         txtBestScore!.text = Format(ProfileManager.Instance.GetBestScore(session.currentGameMode));
         oldScoreTextColor = txtScore.color;
     }
 
-    /// <summary>Points of one scoring event: L lines score L × (single + multiplier × (L − 1)), plus every block.</summary>
+    /// <summary>
+    /// Points of one scoring event: L lines score L × (single + multiplier × (L − 1)), plus every block.
+    /// Scores stop at the integer limit rather than wrap round to negative.
+    /// </summary>
     public void AddScore(int linesCleared, int clearedBlocks, Sprite? blockSprite, string? blockTag, bool isRescueCalled)
     {
-        var gained = (multiLineScoreMultiplier * (linesCleared - 1) + singleLineBreakScore) * linesCleared + blockScore * clearedBlocks;
+        var gained = Saturate(((long)multiLineScoreMultiplier * (linesCleared - 1) + singleLineBreakScore) * linesCleared + (long)blockScore * clearedBlocks);
         var lastScore = Score;
-        Score += gained;
+        Score = Saturate((long)Score + gained);
         StartCoroutine(SetScore(lastScore, Score));
         scoreAnimator?.Animate(gained);
         if (linesCleared >= 2) scoreAnimator?.AnimateMultilineScore(linesCleared, blockSprite, blockTag, isRescueCalled);
@@ -63,7 +66,7 @@ public sealed class ScoreManager : Component
     /// <summary>Counts the label up in nine even steps, then shows the exact value, with a little pop.</summary>
     private IEnumerator SetScore(int lastScore, int currentScore)
     {
-        var step = (currentScore - lastScore) / 10;
+        var step = (int)(((long)currentScore - lastScore) / 10);
         var label = txtScore!;
         label.transform.LocalScale(new Vector3(1.2f, 1.2f, 1.2f), 0.35f).OnComplete(() =>
         {
@@ -78,6 +81,8 @@ public sealed class ScoreManager : Component
         }
         label.text = Format(currentScore);
     }
+
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     /// <summary>Scores show with group separators and no decimals.</summary>
     public static string Format(int value) => value.ToString("N0", CultureInfo.CurrentCulture);

@@ -85,6 +85,9 @@ public abstract class ZTTween : Component
 
     public void Resume() => isPaused = false;
 
+    /// <summary>True for the tweens of the node's place, turn and size (not of its images' colours or its group's opacity).</summary>
+    internal virtual bool MovesNode => false;
+
     /// <summary>True for tweens that never start when their node is inactive at <see cref="Play"/>.</summary>
     protected virtual bool PlaysOnlyWhenActive => false;
 

@@ -19,4 +19,6 @@ public abstract class ZTTweenBehaviour<T> : ZTValueTween<T> where T : struct
     }
 
     protected Node Target => thisTransform ?? gameObject;
+
+    internal override bool MovesNode => true;
 }

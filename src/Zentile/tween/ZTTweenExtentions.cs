@@ -3,7 +3,7 @@ using Zentile.Platform;
 
 namespace Zentile.UITween;
 
-/// <summary>The creators of <see cref="ZTTweenManager"/> starting from the property's current value, and pausing of a node's tweens.</summary>
+/// <summary>The creators of <see cref="ZTTweenManager"/> starting from the property's current value, and pausing and cancelling of a node's tweens.</summary>
 public static class ZTTweenExtentions
 {
     public static ZTFloatTweener AnchorX(this Node element, float to, float time) =>
@@ -86,6 +86,20 @@ public static class ZTTweenExtentions
     {
         foreach (var component in element.Components)
             if (component is ZTTween tween) tween.Pause();
+    }
+
+    /// <summary>Stops every tween on the node where it is, without its completion.</summary>
+    public static void Cancel(this Node element)
+    {
+        foreach (var component in element.Components.ToArray())
+            if (component is ZTTween tween) Engine.Destroy(tween);
+    }
+
+    /// <summary>Stops the tweens that move, turn or scale the node, leaving fades alone.</summary>
+    public static void CancelMotion(this Node element)
+    {
+        foreach (var component in element.Components.ToArray())
+            if (component is ZTTween { MovesNode: true } tween) Engine.Destroy(tween);
     }
 
     /// <summary>Lets every tween on the node go on from where it was paused.</summary>

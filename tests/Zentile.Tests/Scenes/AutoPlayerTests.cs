@@ -55,7 +55,8 @@ public class AutoPlayerTests
             using var tally = new Tally();
             using var host = new TestHost(GameMode.Blast, seed: 9, autoplay: true);
             Play(host, 60);
-            var board = string.Join("\n", GamePlay.Instance.allRows.Select(GameProgressTracker.RowText));
+            var model = GamePlay.Instance.boardModel!;
+            var board = string.Join("\n", Enumerable.Range(0, model.Size).Select(model.RowText));
             return (board, GamePlayUI.Instance.scoreManager!.Score, tally.Placements);
         }
 
@@ -79,12 +80,13 @@ public class AutoPlayerTests
             .Select(b => (b.position - first) / (pitch * piece.transform.localScale.X))
             .Select(d => ((int)MathF.Round(-d.Y), (int)MathF.Round(d.X)))
             .ToList();
-        Assert.Equal(expected, GreedyMove.Blocks(piece, rotation));
+        Assert.Equal(expected, ShapeCells.Of(piece, rotation));
     }
 
     /// <summary>
-    /// The player's own reckoning on a bool grid and the game's fit test (a copy, point queries against the hit boxes)
-    /// must agree on every random board: with four turns on the large board, and in the piece's own turn without rotation.
+    /// The fit test on the board's model, the player's own reckoning and a drop's way of finding cells (the piece's
+    /// blocks put over every free cell and looked up in the hit boxes) must agree on every random board: with four
+    /// turns on the large board, and in the piece's own turn without rotation.
     /// </summary>
     [Theory]
     [InlineData(GameMode.Advance, true)]
@@ -111,11 +113,40 @@ public class AutoPlayerTests
             foreach (var name in names)
             {
                 var piece = host.PutPiece(0, name, 90 * random.Next(4));
-                var expected = GreedyMove.Find(GamePlay.Instance.allRows, [piece], rotate, random) != null;
+                var expected = FitsByHitBoxes(host, piece, rotate);
                 Assert.Equal(expected, checker.CheckShapeCanbePlaced(piece));
+                Assert.Equal(expected, GreedyMove.Find(GamePlay.Instance.boardModel!, [piece], rotate, random) != null);
                 if (expected) fits++;
             }
         }
         Assert.InRange(fits, 60, 60 * names.Count - 60);
+    }
+
+    /// <summary>With the piece turned each way it may turn, its first block on each free cell: does every block hit a free cell of its own?</summary>
+    private static bool FitsByHitBoxes(TestHost host, BlockShape piece, bool rotate)
+    {
+        var own = piece.transform.localEulerAngles;
+        try
+        {
+            foreach (var turn in rotate ? new[] { 0f, 90f, 180f, 270f } : [own.Z])
+            {
+                piece.transform.localEulerAngles = new System.Numerics.Vector3(0, 0, turn);
+                var first = piece.activeBlocks[0].position;
+                var offsets = piece.activeBlocks.Select(b => (b.position - first) / piece.transform.localScale.X).ToList();
+                foreach (var cell in GamePlay.Instance.allRows.SelectMany(row => row).Where(c => c.thisCollider!.enabled))
+                {
+                    var hits = offsets
+                        .Select(o => cell.transform.position + o)
+                        .Select(p => host.Engine.Physics.OverlapPoint(new System.Numerics.Vector2(p.X, p.Y))?.GetComponent<Block>())
+                        .ToList();
+                    if (hits.All(h => h != null) && hits.Distinct().Count() == hits.Count) return true;
+                }
+            }
+            return false;
+        }
+        finally
+        {
+            piece.transform.localEulerAngles = own;
+        }
     }
 }

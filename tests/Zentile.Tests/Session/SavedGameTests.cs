@@ -10,7 +10,11 @@ public class SavedGameTests
 {
     private const string ClassicKey = "gameProgress_Classic";
 
-    private static string[] Rows() => [.. GamePlay.Instance.allRows.Select(GameProgressTracker.RowText)];
+    private static string[] Rows()
+    {
+        var model = GamePlay.Instance.boardModel!;
+        return [.. Enumerable.Range(0, model.Size).Select(model.RowText)];
+    }
 
     private static (string? name, float rotation)[] Pieces(TestHost host) =>
         [.. Enumerable.Range(0, 3).Select(i => host.Piece(i) is { } p ? (p.name, p.transform.LocalRotationZ360) : ((string?)null, 0f))];
