@@ -143,4 +143,47 @@ public class SavedGameTests
         Assert.Contains(Pieces(host), p => p.name != null);
         Assert.True(host.Supply.CheckBlockShapeCanPlaced());
     }
+
+    [Fact]
+    public void Twenty_thousand_bomb_records_on_one_cell_restore_one_bomb()
+    {
+        var bombs = string.Join(",", Enumerable.Repeat("""{"rowId":2,"columnId":2,"remainCounter":5}""", 20000));
+        var plain = new InMemoryKeyValueStore();
+        plain.SetString("gameProgress_Blast", "{\"gridData\":[\"True-Cell\"],\"allBombInfo\":[" + bombs + "]}");
+
+        using var host = new TestHost(GameMode.Blast, stores: (plain, new InMemoryKeyValueStore()));
+        Assert.Equal([(2, 2, 5)], Bombs());
+        Assert.Single(host.Cell(2, 2).blockImage!.transform.Children);
+    }
+
+    [Theory]
+    [InlineData(44f, 0f)]
+    [InlineData(46f, 90f)]
+    [InlineData(-90f, 270f)]
+    [InlineData(1e9f, 270f)]
+    public void A_saved_turn_that_is_no_quarter_turn_comes_back_as_the_nearest_one(float saved, float restored)
+    {
+        var plain = new InMemoryKeyValueStore();
+        var rotation = saved.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        plain.SetString(ClassicKey, "{\"currentShapesInfo\":[{\"isAdvanceShape\":false,\"shapeName\":\"L\",\"shapeRotation\":" + rotation + "}]}");
+
+        using var host = new TestHost(stores: (plain, new InMemoryKeyValueStore()));
+        var piece = host.Piece(0)!;
+        Assert.Equal("L", piece.name);
+        Assert.Equal(restored, piece.transform.LocalRotationZ360);
+        Assert.True(host.Supply.blockShapePlacementChecker!.CheckShapeCanbePlaced(piece));
+    }
+
+    [Fact]
+    public void A_score_near_the_integer_limit_stops_there_and_is_saved_so()
+    {
+        var plain = new InMemoryKeyValueStore();
+        plain.SetString(ClassicKey, "{\"score\":" + (int.MaxValue - 50) + "}");
+
+        using var host = new TestHost(stores: (plain, new InMemoryKeyValueStore()));
+        host.PlacePiece("Square2", 0, 0);
+        host.Advance(1.1f);
+        Assert.Equal(int.MaxValue, GamePlayUI.Instance.scoreManager!.Score);
+        Assert.Contains("\"score\":" + int.MaxValue, PreferenceStore.GetString(ClassicKey));
+    }
 }
