@@ -81,6 +81,33 @@ public class DragPathTests
         Assert.True(drops >= 15, $"only {drops} drops");
     }
 
+    /// <summary>
+    /// An L laid as "XXX / X.." first rests where it completes row 3, then moves up and right, where it completes
+    /// column 1 through the one cell both spots share: ending the first spot's row preview must not undo that cell.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_line_is_cleared_when_the_piece_was_previewed_completing_another_line_first(int stepsAtDrop)
+    {
+        using var host = new TestHost();
+        host.FillWhere("Water", (r, c) => (r == 3 && c > 2) || (c == 1 && r is not (2 or 3)));
+        var piece = host.PutPiece(0, "L", 270);
+
+        host.DragPieceTo(piece, host.Cell(3, 2), release: false);
+        Assert.True(host.Cell(3, 7).isFilled && host.Cell(3, 7).blockImage!.sprite == piece.thisBlockSprite);
+        var pointer = TestHost.PointerFor(piece, host.Cell(2, 3));
+        for (var step = 0; step < stepsAtDrop; step++) host.DragTo(pointer + new Vector3(0.001f * step, 0, 0), 1);
+        Assert.All(new[] { (2, 1), (2, 2), (2, 3), (3, 1) }, p => Assert.True(host.Cell(p.Item1, p.Item2).blockImage!.enabled, $"cell {p} lost its preview"));
+        host.Release();
+
+        Assert.Null(host.Piece(0));
+        // The column empties from its middle outwards within 0.12 s.
+        host.Advance(0.2f);
+        for (var r = 0; r < 8; r++) Assert.True(host.Cell(r, 1).isAvailable, $"row {r} of column 1 was not cleared");
+        Assert.False(host.Cell(2, 2).isAvailable);
+    }
+
     [Fact]
     public void A_piece_pressed_again_while_it_glides_back_is_held_at_full_size_previews_and_places()
     {
@@ -91,12 +118,17 @@ public class DragPathTests
         // Below the slot row, where the held piece covers no cell.
         host.DragTo(slot + new Vector3(0, -1.5f, 0), 2);
         host.Release();
-        host.Advance(0.1f);
+        host.Advance(0.05f);
 
-        host.DragPieceTo(piece, host.Cell(3, 3), release: false);
+        // Grabbed again a moment into the 0.2 s glide, and brought straight to the board.
+        host.Press(piece.transform.position);
+        host.DragTo(piece.transform.position + new Vector3(0, -0.3f, 0), 1);
+        var toFirstBlock = (piece.activeBlocks[0].position - piece.transform.position) / piece.transform.localScale.X;
+        var pointer = host.Cell(3, 3).transform.position - toFirstBlock - new Vector3(0, piece.dragOffset, 0);
+        host.DragTo(pointer, 2);
+        host.DragTo(pointer + new Vector3(0.001f, 0, 0), 1);
         Assert.Equal(Vector3.One, piece.transform.localScale);
         Assert.True(host.Cell(3, 3).isFilled && host.Cell(4, 4).isFilled);
-        host.Advance(0.3f);
         host.Release();
         Assert.False(Model.IsFree(3, 3));
         Assert.False(Model.IsFree(4, 4));
@@ -118,6 +150,24 @@ public class DragPathTests
         var point = line.transform.TransformPoint(new Vector2(-(reach - insideByBlocks * mode.blockSize), 0));
         host.Press(new Vector3(point, 0));
         Assert.Equal(grabbed, line.shouldDrag);
+        host.Release();
+    }
+
+    [Fact]
+    public void A_piece_lifted_from_the_right_slot_stays_inside_the_view_at_the_edge()
+    {
+        using var host = new TestHost();
+        var piece = host.PutPiece(2, "Line5");
+        var camera = host.Engine.Camera;
+        host.Press(piece.transform.position);
+        host.DragTo(new Vector3(camera.HalfWidth - 0.01f, piece.transform.position.Y, 0), 4);
+        host.Advance(0.1f);
+
+        var pitch = host.Cell(0, 1).transform.position.X - host.Cell(0, 0).transform.position.X;
+        var right = piece.activeBlocks.Max(b => b.position.X) + pitch / 2;
+        var left = piece.activeBlocks.Min(b => b.position.X) - pitch / 2;
+        Assert.InRange(right, 0, camera.HalfWidth);
+        Assert.InRange(left, -camera.HalfWidth, right);
         host.Release();
     }
 }
