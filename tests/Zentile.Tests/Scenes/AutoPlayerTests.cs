@@ -65,6 +65,34 @@ public class AutoPlayerTests
         Assert.Equal(first, Run());
     }
 
+    /// <summary>
+    /// The same seed gives the same game whatever the frame rate: once at even 1/60 s frames and once at the
+    /// uneven frames of a loaded machine, with clear effects drawing their particles all along.
+    /// </summary>
+    [Fact]
+    public void Thirty_placements_come_out_the_same_at_even_and_uneven_frame_steps()
+    {
+        (string board, string pieces, int score) Run(float[] steps)
+        {
+            using var tally = new Tally();
+            using var host = new TestHost(GameMode.Classic, seed: 21, autoplay: true);
+            for (var frame = 0; tally.Placements < 30; frame++)
+            {
+                Assert.True(frame < 100_000, "the player stopped placing");
+                host.Engine.Step(steps[frame % steps.Length]);
+            }
+            // Let the last refill come in.
+            host.Advance(0.5f);
+            var model = GamePlay.Instance.boardModel!;
+            var pieces = string.Join(",", Enumerable.Range(0, 3).Select(i => host.Piece(i) is { } p ? p.name + "@" + p.transform.LocalRotationZ360 : "-"));
+            return (string.Join("/", Enumerable.Range(0, model.Size).Select(model.RowText)), pieces, GamePlayUI.Instance.scoreManager!.Score);
+        }
+
+        var even = Run([TestHost.Frame]);
+        var uneven = Run([1 / 60f, 1 / 24f, 1 / 90f, 0.05f, 1 / 144f, 1 / 45f]);
+        Assert.Equal(even, uneven);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(90f)]
