@@ -36,7 +36,10 @@ public static class ZentileApp
             return;
         }
         var database = PreferenceDatabase.Open(options.DataDir, engine.LocalClock.Now);
-        if (database.BrokenFilePath is { } broken) Log.Warning($"The preference database was damaged and set aside as {broken}.");
+        if (database.BrokenFilePath is { } broken)
+            Log.Warning($"The preference database was damaged ({database.Damage}) and set aside as {broken}; the {database.KeptValues} values that still read were kept.");
+        if (database.OpenFailure is { } e)
+            failure.Report(StoreFailure.Describe(e), $"{Path.Combine(options.DataDir, PreferenceDatabase.FileName)} cannot be opened and is left as it is ({e.Message.ReplaceLineEndings(" ")})");
         UseStores(database.OpenTable(PlainTable), database.OpenTable("protected"), failure);
         engine.Quitting += database.Dispose;
     }
