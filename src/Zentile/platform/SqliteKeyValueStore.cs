@@ -39,7 +39,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return exists.ExecuteScalar() is not null;
     }
 
-    public int GetInt(string key, int defaultValue) => Read(key, ValueKind.Int) is long v ? (int)v : defaultValue;
+    /// <summary>
+    /// An int row holds whatever SQLite integer or real was put there (by another version, or by hand);
+    /// one beyond the int range reads as the nearest int, so a huge best score stays the best.
+    /// </summary>
+    public int GetInt(string key, int defaultValue) => Read(key, ValueKind.Int) switch
+    {
+        long v => (int)Math.Clamp(v, int.MinValue, int.MaxValue),
+        double v when !double.IsNaN(v) => (int)Math.Clamp(v, int.MinValue, int.MaxValue),
+        _ => defaultValue,
+    };
 
     public void SetInt(string key, int value) => Write(key, value, ValueKind.Int);
 
