@@ -121,8 +121,16 @@ public sealed partial class PreferenceDatabase : IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (connection.State == ConnectionState.Open)
-            Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        try
+        {
+            if (connection.State == ConnectionState.Open)
+                Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException e)
+        {
+            // Every commit is already in the -wal, which the next start reads; quitting goes on.
+            Log.Warning($"The preference database could not be checkpointed on quitting: {e.Message}");
+        }
         connection.Dispose();
     }
 

@@ -25,7 +25,7 @@ public sealed class StoreFailure
         Log.Error($"Progress can't be saved: {detail}. This run keeps it in memory.");
     }
 
-    public void Report(Exception e) => Report(Describe(e), e.Message.ReplaceLineEndings(" "));
+    public void Report(Exception e) => Report(Describe(e), e.Message.ReplaceLineEndings(" ").TrimEnd('.'));
 
     /// <summary>What a storage fault means for the player.</summary>
     public static string Describe(Exception e) => e switch
