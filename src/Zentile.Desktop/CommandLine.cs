@@ -69,6 +69,8 @@ internal static class CommandLine
         switch (name)
         {
             case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value)) error = "--data-dir wants a folder, not an empty name";
+                else if (DataFolder.IsUnderAFile(value)) error = $"--data-dir wants a folder, but '{value}' is or lies inside a file";
                 return options with { DataDir = value };
             case "--screenshot":
                 return options with { Screenshot = value };

@@ -5,6 +5,14 @@ internal static class DataFolder
 {
     public const string EnvironmentVariable = "ZENTILE_DATA_DIR";
 
+    /// <summary>True when the path, or a folder it would lie in, is an existing file: no folder can be made there.</summary>
+    public static bool IsUnderAFile(string path)
+    {
+        for (var p = Path.GetFullPath(path); p != null; p = Path.GetDirectoryName(p))
+            if (File.Exists(p)) return true;
+        return false;
+    }
+
     /// <summary>Resolves the folder and creates it.</summary>
     public static string Resolve(string? fromCommandLine)
     {

@@ -10,11 +10,11 @@ namespace Zentile.Desktop;
 /// </summary>
 internal static class PrefsDump
 {
+    /// <summary>Reads the file without changing it; throws <see cref="IOException"/> when it cannot be read.</summary>
     public static string Json(string dataFolder)
     {
-        using var database = PreferenceDatabase.Open(dataFolder, DateTime.Now);
         var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
-        foreach (var (key, value) in database.OpenTable(ZentileApp.PlainTable).ReadAll())
+        foreach (var (key, value) in PreferenceDatabase.ReadOnly(dataFolder, ZentileApp.PlainTable))
             if (key != ProtectedPreferenceStore.SecretKey) values[key] = value;
         return JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }

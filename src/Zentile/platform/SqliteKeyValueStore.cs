@@ -14,7 +14,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand checkpoint;
-    private readonly SqliteCommand all;
 
     internal SqliteKeyValueStore(SqliteConnection connection, string table)
     {
@@ -32,16 +31,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         delete = Prepare(connection, $"DELETE FROM \"{table}\" WHERE key = $key", "$key");
         // Syncs the write-ahead log into the main file; commits are already safe from a killed process without it.
         checkpoint = Prepare(connection, "PRAGMA wal_checkpoint(PASSIVE)");
-        all = Prepare(connection, $"SELECT key, value FROM \"{table}\" ORDER BY key");
-    }
-
-    /// <summary>Every key with its value (a long, a double or a string), in key order.</summary>
-    public List<KeyValuePair<string, object>> ReadAll()
-    {
-        var entries = new List<KeyValuePair<string, object>>();
-        using var reader = all.ExecuteReader();
-        while (reader.Read()) entries.Add(new(reader.GetString(0), reader.GetValue(1)));
-        return entries;
     }
 
     public bool HasKey(string key)
@@ -50,7 +39,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return exists.ExecuteScalar() is not null;
     }
 
-    public int GetInt(string key, int defaultValue) => Read(key, ValueKind.Int) is long v ? (int)v : defaultValue;
+    /// <summary>
+    /// An int row holds whatever SQLite integer or real was put there (by another version, or by hand);
+    /// one beyond the int range reads as the nearest int, so a huge best score stays the best.
+    /// </summary>
+    public int GetInt(string key, int defaultValue) => Read(key, ValueKind.Int) switch
+    {
+        long v => (int)Math.Clamp(v, int.MinValue, int.MaxValue),
+        double v when !double.IsNaN(v) => (int)Math.Clamp(v, int.MinValue, int.MaxValue),
+        _ => defaultValue,
+    };
 
     public void SetInt(string key, int value) => Write(key, value, ValueKind.Int);
 
@@ -77,6 +75,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     public void Flush() => checkpoint.ExecuteNonQuery();
+
+    /// <summary>Stores a value read from another file as it was, kind and all.</summary>
+    internal void Put(string key, object value, string kind) => Write(key, value, kind);
 
     private object? Read(string key, string kind)
     {

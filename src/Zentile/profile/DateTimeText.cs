@@ -17,13 +17,17 @@ public static class DateTimeText
     public static string ToText(DateTime local) => ToText(local, TimeZoneInfo.Local);
 
     /// <summary>
-    /// The text of <paramref name="local"/> read as a wall-clock time of <paramref name="zone"/>
-    /// (a UTC time is first converted into the zone). May be called at any time.
+    /// The text of <paramref name="local"/> read as a wall-clock time of <paramref name="zone"/>. A UTC time,
+    /// and a local time of the machine's zone, already name their instant, also within the hour that repeats
+    /// when clocks go back, and are written as that instant. May be called at any time.
     /// </summary>
     public static string ToText(DateTime local, TimeZoneInfo zone)
     {
+        // The machine's local times carry which of a repeated hour they are; only the runtime can read that.
+        if (local.Kind == DateTimeKind.Local && zone == TimeZoneInfo.Local)
+            return local.ToBinary().ToString(CultureInfo.InvariantCulture);
         if (local.Kind == DateTimeKind.Utc)
-            local = TimeZoneInfo.ConvertTimeFromUtc(local, zone);
+            return (local.Ticks | LocalKind).ToString(CultureInfo.InvariantCulture);
         var wallClock = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
         var ticks = wallClock.Ticks - zone.GetUtcOffset(wallClock).Ticks;
         // Just after 0001-01-01 in a zone ahead of UTC the instant falls before tick 0; it wraps into the 62 bits.
@@ -50,6 +54,9 @@ public static class DateTimeText
         var localTicks = ticks + zone.GetUtcOffset(instant).Ticks;
         if (localTicks < DateTime.MinValue.Ticks || localTicks > DateTime.MaxValue.Ticks)
             return fallback;
-        return new DateTime(localTicks, zone == TimeZoneInfo.Local ? DateTimeKind.Local : DateTimeKind.Unspecified);
+        if (zone != TimeZoneInfo.Local)
+            return new DateTime(localTicks, DateTimeKind.Unspecified);
+        // Converted by the runtime, a time in the repeated hour keeps which one it is and is written back the same.
+        return instant.Ticks == ticks ? instant.ToLocalTime() : new DateTime(localTicks, DateTimeKind.Local);
     }
 }

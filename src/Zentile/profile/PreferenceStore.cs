@@ -10,9 +10,20 @@ namespace Zentile;
 public static class PreferenceStore
 {
     private static IKeyValueStore backend = new InMemoryKeyValueStore();
+    private static StoreFailure? failure;
 
-    /// <summary>Replaces the backend. Called by the boot code before any scene loads, and by tests to start clean.</summary>
-    public static void Use(IKeyValueStore store) => backend = store;
+    /// <summary>
+    /// Replaces the backend, with the failure record its tables share when they can fall back to memory.
+    /// Called by the boot code before any scene loads, and by tests to start clean.
+    /// </summary>
+    public static void Use(IKeyValueStore store, StoreFailure? storeFailure = null)
+    {
+        backend = store;
+        failure = storeFailure;
+    }
+
+    /// <summary>Why progress is not being saved this run, for the player; null while it is. Set once, never cleared within a run.</summary>
+    public static string? CannotSaveReason => failure?.Reason;
 
     /// <summary>True when the key holds a value. May be called at any time.</summary>
     public static bool HasKey(string key) => backend.HasKey(key);

@@ -6,8 +6,8 @@ namespace Zentile;
 /// <summary>The screens over the game: rescue offer, game over and pause, each a dimmed backdrop with a panel.</summary>
 public static class EndScreens
 {
-    private const string IconFont = "MaterialDesignIcons";
-    private const int ScreenLayer = 10;
+    internal const string IconFont = "MaterialDesignIcons";
+    internal const int ScreenLayer = 10;
 
     public static RescueGame Rescue(Node canvas, ThemeManager theme)
     {
@@ -49,10 +49,11 @@ public static class EndScreens
         return pause;
     }
 
-    private static (Node screen, Node panel) Screen(Node canvas, string name, ThemeManager theme, float height)
+    /// <summary>A hidden screen: a dimmed backdrop that takes every press, with a rounded panel of <paramref name="height"/>.</summary>
+    internal static (Node screen, Node panel) Screen(Node canvas, string name, ThemeManager theme, float height, int layer = ScreenLayer)
     {
         var screen = UiBuilder.Stretched(canvas, name);
-        GameScreen.FrontLayer(screen, ScreenLayer);
+        GameScreen.FrontLayer(screen, layer);
         UiBuilder.Image(screen, null, theme.GetThemeColorWithTag("Dim"), raycast: true);
         var panel = UiBuilder.Anchored(screen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, height));
         UiBuilder.Image(panel, theme.GetThemeSpriteWithTag("Panel"), Color.white, sliced: true, raycast: true);
@@ -60,7 +61,7 @@ public static class EndScreens
         return (screen, panel);
     }
 
-    private static Button ButtonWithLabel(Node panel, string name, Vector2 fromBottom, ThemeManager theme, string colorTag, string icon, string label)
+    internal static Button ButtonWithLabel(Node panel, string name, Vector2 fromBottom, ThemeManager theme, string colorTag, string icon, string label)
     {
         var node = UiBuilder.Anchored(panel, name, new Vector2(0.5f, 0f), fromBottom, new Vector2(620, 140));
         UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag(colorTag), sliced: true, raycast: true);

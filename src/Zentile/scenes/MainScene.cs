@@ -58,6 +58,7 @@ public static class MainScene
         ui.rescueGameScreen = EndScreens.Rescue(canvas, theme).gameObject;
         ui.gameOverScreen = EndScreens.GameOver(canvas, theme).gameObject;
         ui.pauseGameScreen = EndScreens.Pause(canvas, theme).gameObject;
+        NoticeScreens.SaveFailure(canvas, theme);
 
         var starter = root.AddComponent<GameStarter>();
         starter.mode = mode;

@@ -28,18 +28,27 @@ public static class ZentileApp
 
     private static void OpenStores(Engine engine, AppOptions options)
     {
+        var failure = new StoreFailure();
         if (options.DataDir == null)
         {
             var (memory, sealedValues) = options.MemoryStores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
-            PreferenceStore.Use(memory);
-            ProtectedPreferenceStore.Use(sealedValues, memory);
+            UseStores(memory, sealedValues, failure);
             return;
         }
         var database = PreferenceDatabase.Open(options.DataDir, engine.LocalClock.Now);
-        if (database.BrokenFilePath is { } broken) Log.Warning($"The preference database was damaged and set aside as {broken}.");
-        var plain = database.OpenTable(PlainTable);
-        PreferenceStore.Use(plain);
-        ProtectedPreferenceStore.Use(database.OpenTable("protected"), plain);
+        if (database.BrokenFilePath is { } broken)
+            Log.Warning($"The preference database was damaged ({database.Damage}) and set aside as {broken}; the {database.KeptValues} values that still read were kept.");
+        if (database.OpenFailure is { } e)
+            failure.Report(StoreFailure.Describe(e), $"{Path.Combine(options.DataDir, PreferenceDatabase.FileName)} cannot be opened and is left as it is ({e.Message.ReplaceLineEndings(" ").TrimEnd('.')})");
+        UseStores(database.OpenTable(PlainTable), database.OpenTable("protected"), failure);
         engine.Closing += database.Dispose;
+    }
+
+    /// <summary>Both stores over tables that fall back to memory together when the disk fails.</summary>
+    private static void UseStores(IKeyValueStore plainTable, IKeyValueStore sealedTable, StoreFailure failure)
+    {
+        var plain = new FallbackKeyValueStore(plainTable, failure);
+        PreferenceStore.Use(plain, failure);
+        ProtectedPreferenceStore.Use(new FallbackKeyValueStore(sealedTable, failure), plain);
     }
 }

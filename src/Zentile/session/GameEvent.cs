@@ -1,8 +1,11 @@
+using Zentile.Platform;
+
 namespace Zentile;
 
 /// <summary>
 /// A class-level event: subscribers are called in subscription order, and only those present when
-/// raising begins (one that subscribes during a raise is called from the next raise on).
+/// raising begins (one that subscribes during a raise is called from the next raise on). A subscriber
+/// that throws is logged and the rest are still called, so one fault cannot stop the game over for all.
 /// </summary>
 public sealed class GameEvent<T>
 {
@@ -17,7 +20,17 @@ public sealed class GameEvent<T>
     public void Raise(T argument)
     {
         if (subscribers.Count == 0) return;
-        foreach (var handler in subscribers.ToArray()) handler(argument);
+        foreach (var handler in subscribers.ToArray())
+        {
+            try
+            {
+                handler(argument);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{handler.Method.DeclaringType?.Name}.{handler.Method.Name} on {typeof(T).Name} event");
+            }
+        }
     }
 
     public void Clear() => subscribers.Clear();

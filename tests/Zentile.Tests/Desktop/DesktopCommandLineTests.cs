@@ -26,15 +26,21 @@ public sealed class DesktopCommandLineTests
     [InlineData("--mode", "--mode", "Tutorial")]
     [InlineData("--data-dir", "--headless", "--data-dir")]
     [InlineData("--screenshot", "--headless", "--screenshot", "shot.png")]
-    public void A_bad_command_line_names_the_problem_prints_the_usage_and_exits_with_2(string named, params string[] args)
-    {
-        var run = DesktopProcess.Run(args);
+    public void A_bad_command_line_names_the_problem_prints_the_usage_and_exits_with_2(string named, params string[] args) =>
+        AssertUsageError(DesktopProcess.Run(args), named);
 
-        Assert.True(run.ExitCode == 2, run.ToString());
-        var lines = run.Stderr.Split('\n');
-        Assert.Contains(named, lines[0]);
-        Assert.StartsWith("Usage:", lines[1]);
-        Assert.Equal("", run.Stdout);
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("a file")]
+    [InlineData("a file/data")]
+    public void A_data_dir_that_cannot_be_a_folder_is_a_bad_value(string dataDir)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("a file"), "");
+        var value = dataDir.StartsWith("a file", StringComparison.Ordinal) ? temp.File(dataDir) : dataDir;
+
+        AssertUsageError(DesktopProcess.Run(["--headless", "--seconds", "0.1", "--data-dir", value]), "--data-dir");
     }
 
     [Fact]
@@ -78,5 +84,14 @@ public sealed class DesktopCommandLineTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(Directory.Exists(data), "the folder named by ZENTILE_DATA_DIR was not created");
+    }
+
+    private static void AssertUsageError(DesktopRun run, string named)
+    {
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var lines = run.Stderr.Split('\n');
+        Assert.Contains(named, lines[0]);
+        Assert.StartsWith("Usage:", lines[1]);
+        Assert.Equal("", run.Stdout);
     }
 }

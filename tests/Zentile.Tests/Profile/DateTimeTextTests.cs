@@ -62,6 +62,26 @@ public class DateTimeTextTests
     }
 
     [Theory]
+    [InlineData(0)] // 02:15 summer time
+    [InlineData(1)] // 02:15 again, winter time
+    public void In_the_hour_that_repeats_when_clocks_go_back_the_text_is_the_runtime_binary_form_of_the_instant(int utcHour)
+    {
+        var berlin = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
+        var instant = new DateTime(2024, 10, 27, utcHour, 15, 0, DateTimeKind.Utc);
+        var wallClock = new DateTime(2024, 10, 27, 2, 15, 0);
+        Assert.Equal(wallClock, TimeZoneInfo.ConvertTimeFromUtc(instant, berlin));
+
+        var text = DateTimeText.ToText(instant, berlin);
+
+        var runtimeText = instant.ToLocalTime().ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(runtimeText, text);
+        Assert.Equal(wallClock, DateTimeText.Read(text, Fallback, berlin));
+        // The machine's own clock in its own zone (a repeated hour only when run with TZ=Europe/Berlin).
+        Assert.Equal(runtimeText, DateTimeText.ToText(instant.ToLocalTime()));
+        Assert.Equal(runtimeText, DateTimeText.ToText(DateTimeText.Read(runtimeText, Fallback)));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("yesterday")]

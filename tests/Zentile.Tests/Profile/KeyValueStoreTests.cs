@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Xunit;
 using Zentile.Platform;
 
@@ -61,6 +62,28 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.False(store.HasKey("key"));
         Assert.Equal("gone", store.GetString("key", "gone"));
+    }
+
+    [Theory]
+    [InlineData("4294967296", int.MaxValue)] // 2^32, which wrapped to 0
+    [InlineData("3000000000", int.MaxValue)]
+    [InlineData("-3000000000", int.MinValue)]
+    [InlineData("9223372036854775807", int.MaxValue)]
+    [InlineData("3.5e9", int.MaxValue)]
+    [InlineData("-1e300", int.MinValue)]
+    [InlineData("1200.0", 1200)]
+    public void An_int_row_beyond_the_int_range_reads_as_the_nearest_int(string storedLiteral, int expected)
+    {
+        var store = Open("sqlite");
+        using (var connection = new SqliteConnection($"Data Source={folder.File(PreferenceDatabase.FileName)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"INSERT INTO prefs (key, value, kind) VALUES ('bestScore_Classic', {storedLiteral}, 'int')";
+            command.ExecuteNonQuery();
+        }
+
+        Assert.Equal(expected, store.GetInt("bestScore_Classic", -1));
     }
 
     public void Dispose()

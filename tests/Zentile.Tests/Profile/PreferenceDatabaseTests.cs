@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Xunit;
@@ -95,6 +96,118 @@ public sealed class PreferenceDatabaseTests : IDisposable
     }
 
     [Theory]
+    [InlineData("wal is a folder")]
+    [InlineData("prefs.db is a folder")]
+    public void A_file_that_cannot_be_opened_is_left_alone_and_the_run_goes_on_in_memory(string fault)
+    {
+        using (var database = PreferenceDatabase.Open(folder.Path, OpenedAt))
+            database.OpenTable("prefs").SetInt("bestScore_Classic", 1200);
+        if (fault == "wal is a folder")
+        {
+            File.Delete(DatabasePath + "-wal"); // the empty log the last run left
+            Directory.CreateDirectory(DatabasePath + "-wal");
+        }
+        else
+        {
+            File.Move(DatabasePath, folder.File("elsewhere.db"));
+            Directory.CreateDirectory(DatabasePath);
+        }
+        var before = Snapshot();
+
+        using (var database = PreferenceDatabase.Open(folder.Path, OpenedAt))
+        {
+            Assert.IsType<SqliteException>(database.OpenFailure);
+            Assert.Null(database.BrokenFilePath);
+            var store = database.OpenTable("prefs");
+            store.SetInt("currentBalance", 40);
+            Assert.Equal(40, store.GetInt("currentBalance", 0));
+        }
+
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void A_file_another_process_holds_is_waited_for_briefly_then_the_run_goes_on_in_memory()
+    {
+        using (var database = PreferenceDatabase.Open(folder.Path, OpenedAt))
+            database.OpenTable("prefs").SetInt("bestScore_Classic", 1200);
+        using var other = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        other.Open();
+        using (var command = other.CreateCommand())
+        {
+            command.CommandText = "BEGIN EXCLUSIVE";
+            command.ExecuteNonQuery();
+        }
+
+        var watch = Stopwatch.StartNew();
+        using var held = PreferenceDatabase.Open(folder.Path, OpenedAt);
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(3), $"Open took {watch.Elapsed}");
+        Assert.Equal(5, Assert.IsType<SqliteException>(held.OpenFailure).SqliteErrorCode); // SQLITE_BUSY
+        Assert.Null(held.BrokenFilePath);
+        Assert.Equal(0, held.OpenTable("prefs").GetInt("bestScore_Classic", 0));
+        other.Close();
+        Assert.Equal(1200L, ReadRaw(DatabasePath, "SELECT value FROM prefs WHERE key = 'bestScore_Classic'"));
+    }
+
+    [Fact]
+    public void A_zeroed_page_costs_only_the_values_on_it()
+    {
+        const int Saved = 400;
+        using (var database = PreferenceDatabase.Open(folder.Path, OpenedAt))
+        {
+            var plain = database.OpenTable("prefs");
+            var sealedValues = database.OpenTable("protected");
+            plain.SetInt("bestScore_Classic", 1200);
+            for (var i = 0; i < Saved; i++) sealedValues.SetString($"save{i:D3}", new string('x', 60));
+        }
+        var pageSize = (int)(long)ReadRaw(DatabasePath, "PRAGMA page_size")!;
+        var root = (int)(long)ReadRaw(DatabasePath, "SELECT rootpage FROM sqlite_schema WHERE name = 'protected'")!;
+        var bytes = File.ReadAllBytes(DatabasePath);
+        // Every page after the root of the last table made is one of its own; 0x0A marks a leaf of a key-ordered table.
+        var leaves = Enumerable.Range(root + 1, bytes.Length / pageSize - root).Where(p => bytes[(p - 1) * pageSize] == 0x0A).ToList();
+        Assert.True(leaves.Count >= 4, $"only {leaves.Count} leaves");
+        Array.Clear(bytes, (leaves[1] - 1) * pageSize, pageSize);
+        File.WriteAllBytes(DatabasePath, bytes);
+
+        using var reopened = PreferenceDatabase.Open(folder.Path, OpenedAt);
+
+        Assert.NotNull(reopened.BrokenFilePath);
+        Assert.True(File.Exists(reopened.BrokenFilePath));
+        var kept = reopened.OpenTable("protected");
+        var left = Enumerable.Range(0, Saved).Count(i => kept.HasKey($"save{i:D3}"));
+        Assert.InRange(left, Saved - pageSize / 60, Saved - 1);
+        Assert.True(kept.HasKey("save000") && kept.HasKey($"save{Saved - 1}"), "the values on both sides of the damage were lost");
+        Assert.Equal(new string('x', 60), kept.GetString("save000", ""));
+        Assert.Equal(1200, reopened.OpenTable("prefs").GetInt("bestScore_Classic", 0));
+        Assert.Equal(left + 1, reopened.KeptValues);
+    }
+
+    [Fact]
+    public void A_table_of_another_layout_is_damage_and_the_other_table_is_kept()
+    {
+        using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (name TEXT, score INTEGER); INSERT INTO prefs VALUES ('best', 10);"
+                + "CREATE TABLE protected (key TEXT PRIMARY KEY NOT NULL, value, kind TEXT NOT NULL) WITHOUT ROWID;"
+                + "INSERT INTO protected VALUES ('DeviceID', 'string:seal:abc', 'string');";
+            command.ExecuteNonQuery();
+        }
+
+        using var database = PreferenceDatabase.Open(folder.Path, OpenedAt);
+
+        Assert.Equal(folder.File("prefs.db.broken-20240501102030"), database.BrokenFilePath);
+        Assert.Contains("prefs", database.Damage);
+        var plain = database.OpenTable("prefs");
+        plain.SetInt("bestScore_Classic", 30);
+        Assert.Equal(30, plain.GetInt("bestScore_Classic", 0));
+        Assert.Equal("string:seal:abc", database.OpenTable("protected").GetString("DeviceID", ""));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("prefs; DROP TABLE prefs")]
     [InlineData("1prefs")]
@@ -134,6 +247,15 @@ public sealed class PreferenceDatabaseTests : IDisposable
             default:
                 throw new ArgumentException(damage);
         }
+    }
+
+    /// <summary>Every file under the folder with its bytes, folders as empty entries.</summary>
+    private SortedDictionary<string, string> Snapshot()
+    {
+        var entries = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in Directory.GetFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories))
+            entries[entry] = File.Exists(entry) ? Convert.ToBase64String(File.ReadAllBytes(entry)) : "folder";
+        return entries;
     }
 
     private static object? ReadRaw(string path, string sql)
