@@ -64,8 +64,9 @@ public static class EndScreens
     {
         var node = UiBuilder.Anchored(panel, name, new Vector2(0.5f, 0f), fromBottom, new Vector2(620, 140));
         UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag(colorTag), sliced: true, raycast: true);
-        UiBuilder.Label(UiBuilder.Anchored(node, "Icon", new Vector2(0f, 0.5f), new Vector2(100, 4), new Vector2(100, 100)), icon, 72, Color.white, font: IconFont);
-        UiBuilder.Label(UiBuilder.Anchored(node, "Label", new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(440, 120)), label, 62, Color.white);
+        var ink = theme.GetLabelColorFor(colorTag);
+        UiBuilder.Label(UiBuilder.Anchored(node, "Icon", new Vector2(0f, 0.5f), new Vector2(100, 4), new Vector2(100, 100)), icon, 72, ink, font: IconFont);
+        UiBuilder.Label(UiBuilder.Anchored(node, "Label", new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(440, 120)), label, 62, ink);
         return node.AddComponent<Button>();
     }
 }
