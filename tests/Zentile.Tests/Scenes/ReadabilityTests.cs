@@ -29,4 +29,15 @@ public class ReadabilityTests
         Assert.Empty(unreadable);
         Assert.Empty(new[] { "PauseButton", "ResumeButton", "RestartButton", "ReplayButton", "CloseButton" }.Except(seen));
     }
+
+    [Fact]
+    public void The_pause_buttons_rim_stands_out_from_the_background_behind_it()
+    {
+        using var host = new TestHost();
+        var rim = host.Engine.Scene.Find("Canvas/GamePlay/PauseButton")!.GetComponent<Image>()!;
+        var background = ThemeManager.Instance.GetThemeColorWithTag("BackgroundTop");
+        var ring = Contrast.Over(rim.sprite!.GetPixel(rim.sprite.Width / 2, rim.sprite.Height / 2) * rim.color, background);
+        // 3:1 is the bar for the outline of a control, as against 4.5:1 for text.
+        Assert.InRange(Contrast.Ratio(ring, background), 3f, 21f);
+    }
 }
