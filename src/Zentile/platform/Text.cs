@@ -14,6 +14,12 @@ public sealed class Text : Graphic
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool wrap { get; set; }
 
+    /// <summary>A ring drawn behind the glyphs, so the text reads on any colour; a clear colour draws none.</summary>
+    public Color outlineColor { get; set; } = Color.clear;
+
+    /// <summary>Thickness of the outline in the node's units.</summary>
+    public float outlineWidth { get; set; }
+
     public Text() => raycastTarget = false;
 
     internal override void AddTo(DrawList list, float alpha, int layer)
@@ -22,6 +28,7 @@ public sealed class Text : Graphic
         var tint = color with { a = color.a * alpha };
         if (tint.a <= 0f) return;
         var (min, size) = gameObject.rect;
-        list.AddText(text, font, fontSize, alignment, wrap, gameObject.WorldMatrix, min, size, tint, layer);
+        var outline = outlineColor with { a = outlineColor.a * tint.a };
+        list.AddText(text, font, fontSize, alignment, wrap, gameObject.WorldMatrix, min, size, tint, layer, outline, outlineWidth);
     }
 }

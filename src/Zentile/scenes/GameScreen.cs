@@ -106,6 +106,9 @@ public sealed class GameScreen
         var floating = UiBuilder.Anchored(Root, "AnimatingScore", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 120));
         FrontLayer(floating, 5);
         var floatingText = UiBuilder.Label(floating, "", 96, theme.GetThemeColorWithTag("Accent"));
+        // Dark edges keep the points readable over blocks of every colour, the yellow ones too.
+        floatingText.outlineColor = theme.GetThemeColorWithTag("TextOutline");
+        floatingText.outlineWidth = 7f;
 
         var banner = UiBuilder.Anchored(Root, "MultiLineBanner", new Vector2(0.5f, 0.5f), new Vector2(0, BoardCentreY), new Vector2(760, 230));
         FrontLayer(banner, 5);

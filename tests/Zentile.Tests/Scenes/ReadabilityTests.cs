@@ -40,4 +40,27 @@ public class ReadabilityTests
         // 3:1 is the bar for the outline of a control, as against 4.5:1 for text.
         Assert.InRange(Contrast.Ratio(ring, background), 3f, 21f);
     }
+
+    [Theory]
+    [InlineData("Fire")]
+    [InlineData("Water")]
+    [InlineData("Earth")]
+    [InlineData("Air")]
+    public void Floating_points_are_a_plain_number_outlined_so_they_read_over_blocks_of_the_element(string element)
+    {
+        using var host = new TestHost();
+        var theme = ThemeManager.Instance;
+        // A big gain, so a thousands separator would show.
+        GamePlayUI.Instance.scoreManager!.AddScore(6, 0, null, null, true);
+        host.Step(6);
+        var label = GamePlayUI.Instance.scoreManager!.scoreAnimator!.txtAnimatingScore!;
+        var drawn = host.Engine.LastDrawList.Items.ToArray().Single(c => c.Kind == DrawKind.Text && c.Text == label.text);
+
+        Assert.Matches("^[0-9]{4,}$", drawn.Text);
+        Assert.True(drawn.OutlineWidth > 0f, "outlined");
+        var outline = drawn.OutlineColor.WithAlpha(1f);
+        Assert.InRange(Contrast.Ratio(drawn.Color.WithAlpha(1f), outline), TextContrast, 21f);
+        var block = theme.GetBlockSpriteWithTag(element)!;
+        Assert.InRange(Contrast.WorstOverMiddle(outline, block, Color.white, theme.GetThemeColorWithTag("ScreenPanel")), 3f, 21f);
+    }
 }
