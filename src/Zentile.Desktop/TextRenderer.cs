@@ -95,6 +95,16 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
         }
     }
 
+    /// <summary>Width of the widest line without wrapping, in the units of <paramref name="fontSize"/>.</summary>
+    public float Width(string text, string font, float fontSize, int frame)
+    {
+        var shaped = Shape(font, text, frame);
+        BreakLines(shaped, float.PositiveInfinity);
+        var widest = 0f;
+        for (var line = 0; line < lines; line++) widest = MathF.Max(widest, lineWidth[line]);
+        return widest * fontSize / shaped.Face.BaseSize;
+    }
+
     /// <summary>Forgets strings not drawn for a while (scores and timers make new ones all the time).</summary>
     public void Sweep(int frame)
     {

@@ -3,6 +3,9 @@ namespace Zentile.Platform;
 /// <summary>A run of text drawn in the node's rectangle.</summary>
 public sealed class Text : Graphic
 {
+    private (string text, string font, float size, ITextMetrics? metrics) measured;
+    private float measuredWidth;
+
     public const string DefaultFont = "Quicksand-Bold";
 
     public string text { get; set; } = "";
@@ -21,6 +24,18 @@ public sealed class Text : Graphic
     public float outlineWidth { get; set; }
 
     public Text() => raycastTarget = false;
+
+    /// <summary>Width of the text on one line (its widest line), in the node's units, as the engine's text metrics measure it.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            // Measured again only when what is measured changes: a layout asks every frame.
+            var metrics = engine.TextMetrics;
+            if (measured != (text, font, fontSize, metrics)) (measured, measuredWidth) = ((text, font, fontSize, metrics), metrics.Width(text, font, fontSize));
+            return measuredWidth;
+        }
+    }
 
     internal override void AddTo(DrawList list, float alpha, int layer)
     {
