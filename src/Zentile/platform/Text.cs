@@ -3,10 +3,10 @@ namespace Zentile.Platform;
 /// <summary>A run of text drawn in the node's rectangle.</summary>
 public sealed class Text : Graphic
 {
+    public const string DefaultFont = "Quicksand-Bold";
+
     private (string text, string font, float size, ITextMetrics? metrics) measured;
     private float measuredWidth;
-
-    public const string DefaultFont = "Quicksand-Bold";
 
     public string text { get; set; } = "";
     public string font { get; set; } = DefaultFont;
