@@ -12,7 +12,7 @@ namespace Zentile.Desktop;
 /// <see cref="ViewOrigin"/> to the letterboxed view's corner each frame.
 /// </summary>
 /// <remarks>Compiled optimised from the start, as <see cref="QuadQueue"/> is.</remarks>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
 {
     private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
 
@@ -48,6 +48,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         textures.Sweep(frame);
         text.Sweep(frame);
     }
+
+    /// <summary>Measures with the fonts it draws with; call only where it may draw, as a face loads on first use.</summary>
+    public float Width(string text, string font, float fontSize) => this.text.Width(text, font, fontSize, frame);
 
     /// <summary>Draws only the list's first entry, the view's background, for the yardstick frames of --bench.</summary>
     public void RenderBackground(DrawList list, Camera camera)

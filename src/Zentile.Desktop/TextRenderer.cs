@@ -18,6 +18,12 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
     private const int EvictAfterFrames = 600;
     private const int SweepEveryFrames = 60;
 
+    private static readonly Vector2[] Ring =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private readonly Dictionary<(string Font, string Text), ShapedText> shaped = [];
     private int[] lineStart = new int[8];
     private int[] lineEnd = new int[8];
@@ -45,21 +51,36 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
         BreakLines(text, command.Wrap && boxWidth > 0 ? boxWidth / scale : float.PositiveInfinity);
 
         var anchor = (int)command.Alignment;
-        float alongFactor = anchor % 3 * 0.5f, downFactor = anchor / 3 * 0.5f;
         var baselineStep = pixels * LineSpacing;
-        var lineTop = downFactor * (boxHeight - (pixels + (lines - 1) * baselineStep));
-
-        var texture = face.Texture;
-        for (var line = 0; line < lines; line++, lineTop += baselineStep)
+        var lineTop = anchor / 3 * 0.5f * (boxHeight - (pixels + (lines - 1) * baselineStep));
+        var line = new LineBox(topLeft, x, y, boxWidth, anchor % 3 * 0.5f, lineTop, baselineStep);
+        if (command.OutlineWidth > 0 && command.OutlineColor.a > 0)
         {
-            var pen = alongFactor * (boxWidth - lineWidth[line] * scale);
+            // The glyphs stamped in eight directions around their place make an even ring behind the text.
+            var radius = command.OutlineWidth * camera.PixelsPerUnit;
+            foreach (var direction in Ring)
+                Emit(text, scale, line with { TopLeft = topLeft + (x * direction.X + y * direction.Y) * radius }, command.OutlineColor);
+        }
+        Emit(text, scale, line, command.Color);
+    }
+
+    [MethodImpl(Hot)]
+    private void Emit(ShapedText text, float scale, in LineBox box, Color color)
+    {
+        var face = text.Face;
+        var texture = face.Texture;
+        var (x, y) = (box.X, box.Y);
+        var lineTop = box.FirstLineTop;
+        for (var line = 0; line < lines; line++, lineTop += box.BaselineStep)
+        {
+            var pen = box.AlongFactor * (box.Width - lineWidth[line] * scale);
             for (var i = lineStart[line]; i < lineEnd[line]; i++)
             {
                 var glyph = face.Glyphs[text.Glyphs[i]];
                 if (glyph.HasBitmap)
                 {
                     var source = glyph.Source;
-                    var corner = topLeft + x * (pen + glyph.Offset.X * scale) + y * (lineTop + glyph.Offset.Y * scale);
+                    var corner = box.TopLeft + x * (pen + glyph.Offset.X * scale) + y * (lineTop + glyph.Offset.Y * scale);
                     var width = x * (source.Width * scale);
                     var height = y * (source.Height * scale);
                     var uv = new Vector4(
@@ -67,11 +88,21 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
                         source.Y / texture.Height,
                         (source.X + source.Width) / texture.Width,
                         (source.Y + source.Height) / texture.Height);
-                    quads.Add(texture.Id, corner, corner + height, corner + height + width, corner + width, uv, command.Color);
+                    quads.Add(texture.Id, corner, corner + height, corner + height + width, corner + width, uv, color);
                 }
                 pen += glyph.Advance * scale;
             }
         }
+    }
+
+    /// <summary>Width of the widest line without wrapping, in the units of <paramref name="fontSize"/>.</summary>
+    public float Width(string text, string font, float fontSize, int frame)
+    {
+        var shaped = Shape(font, text, frame);
+        BreakLines(shaped, float.PositiveInfinity);
+        var widest = 0f;
+        for (var line = 0; line < lines; line++) widest = MathF.Max(widest, lineWidth[line]);
+        return widest * fontSize / shaped.Face.BaseSize;
     }
 
     /// <summary>Forgets strings not drawn for a while (scores and timers make new ones all the time).</summary>

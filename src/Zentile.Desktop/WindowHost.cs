@@ -57,6 +57,7 @@ internal sealed class WindowHost
         try
         {
             var engine = creating.GetAwaiter().GetResult();
+            engine.TextMetrics = renderer;
             new WindowHost(options, engine, renderer, audio, view).Loop();
         }
         finally

@@ -21,6 +21,10 @@ public struct DrawCommand
     public float FontSize;
     public TextAnchor Alignment;
     public bool Wrap;
+    public Color OutlineColor;
+
+    /// <summary>Outline thickness in world units; 0 draws no outline.</summary>
+    public float OutlineWidth;
 
     /// <summary>Rotation of the box about z, in degrees.</summary>
     public readonly float RotationDegrees => MathF.Atan2(C1.Y - C0.Y, C1.X - C0.X) * 180f / MathF.PI;

@@ -34,7 +34,8 @@ public sealed class DrawList
         c.Font = null;
     }
 
-    public void AddText(string text, string font, float fontSize, TextAnchor alignment, bool wrap, Matrix3x2 world, Vector2 min, Vector2 size, Color color, int layer)
+    public void AddText(string text, string font, float fontSize, TextAnchor alignment, bool wrap, Matrix3x2 world, Vector2 min, Vector2 size, Color color, int layer,
+        Color outline, float outlineWidth)
     {
         ref var c = ref Next();
         c.Kind = DrawKind.Text;
@@ -45,7 +46,10 @@ public sealed class DrawList
         c.Text = text;
         c.Font = font;
         // The font size is given in the node's units; the list holds world units.
-        c.FontSize = fontSize * new Vector2(world.M21, world.M22).Length();
+        var scale = new Vector2(world.M21, world.M22).Length();
+        c.FontSize = fontSize * scale;
+        c.OutlineColor = outline;
+        c.OutlineWidth = outline.a > 0f ? outlineWidth * scale : 0f;
         c.Alignment = alignment;
         c.Wrap = wrap;
     }

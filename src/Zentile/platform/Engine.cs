@@ -59,6 +59,9 @@ public sealed class Engine : IDisposable
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
     public ILocalClock LocalClock { get; set; }
 
+    /// <summary>Text widths for self-sizing layouts; the desktop backend sets one that reads its fonts.</summary>
+    public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
+
     /// <summary>The gameplay generator (piece turns, shuffles, power-up picks); seeded by --seed for repeatable runs.</summary>
     public Random Random { get; set; }
 

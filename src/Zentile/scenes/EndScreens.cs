@@ -28,9 +28,11 @@ public static class EndScreens
         UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(800, 110)), "Game Over", 84, text);
         var announce = UiBuilder.Label(UiBuilder.Anchored(panel, "Announce", new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(800, 80)), "", 54, theme.GetThemeColorWithTag("Accent"));
         var score = UiBuilder.Label(UiBuilder.Anchored(panel, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(800, 170)), "0", 150, text);
+        // The crown and the best score centre together, however wide the number.
         var bestRow = UiBuilder.Anchored(panel, "Best", new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(600, 80));
-        UiBuilder.Label(UiBuilder.Anchored(bestRow, "Crown", new Vector2(0.5f, 0.5f), new Vector2(-150, 2), new Vector2(80, 80)), Icons.Crown, 64, theme.GetThemeColorWithTag("Accent"), font: IconFont);
-        var best = UiBuilder.Label(UiBuilder.Anchored(bestRow, "Value", new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(300, 80)), "0", 60, muted, TextAnchor.MiddleLeft);
+        bestRow.AddComponent<CentredRow>().spacing = 18;
+        UiBuilder.Label(UiBuilder.Anchored(bestRow, "Crown", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(80, 80)), Icons.Crown, 64, theme.GetThemeColorWithTag("Accent"), font: IconFont);
+        var best = UiBuilder.Label(UiBuilder.Anchored(bestRow, "Value", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 80)), "0", 60, muted);
         var gameOver = screen.AddComponent<GameOver>();
         gameOver.txtScore = score;
         gameOver.txtBestScore = best;
@@ -65,8 +67,9 @@ public static class EndScreens
     {
         var node = UiBuilder.Anchored(panel, name, new Vector2(0.5f, 0f), fromBottom, new Vector2(620, 140));
         UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag(colorTag), sliced: true, raycast: true);
-        UiBuilder.Label(UiBuilder.Anchored(node, "Icon", new Vector2(0f, 0.5f), new Vector2(100, 4), new Vector2(100, 100)), icon, 72, Color.white, font: IconFont);
-        UiBuilder.Label(UiBuilder.Anchored(node, "Label", new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(440, 120)), label, 62, Color.white);
+        var ink = theme.GetLabelColorFor(colorTag);
+        UiBuilder.Label(UiBuilder.Anchored(node, "Icon", new Vector2(0f, 0.5f), new Vector2(100, 4), new Vector2(100, 100)), icon, 72, ink, font: IconFont);
+        UiBuilder.Label(UiBuilder.Anchored(node, "Label", new Vector2(0.5f, 0.5f), new Vector2(40, 4), new Vector2(440, 120)), label, 62, ink);
         return node.AddComponent<Button>();
     }
 }

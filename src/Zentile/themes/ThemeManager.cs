@@ -32,6 +32,10 @@ public sealed class ThemeManager : Manager<ThemeManager>
 
     public Color GetThemeColorWithTag(string colorTag) => currentUITheme?.FindColor(colorTag)?.tagColor ?? Color.white;
 
+    /// <summary>The colour for text on a surface of <paramref name="surfaceTag"/>: its "…Text" colour if the theme has one, else "Text".</summary>
+    public Color GetLabelColorFor(string surfaceTag) =>
+        (currentUITheme?.FindColor(surfaceTag + "Text") ?? currentUITheme?.FindColor("Text"))?.tagColor ?? Color.white;
+
     public Sprite? GetThemeSpriteWithTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag)?.tagSprite;
 
     public Sprite? GetBlockSpriteWithTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag)?.tagSprite;

@@ -1,0 +1,53 @@
+namespace Zentile.Platform;
+
+/// <summary>
+/// Lays its active children out left to right, <see cref="spacing"/> apart, as one group centred on its own
+/// rectangle. A child with a <see cref="Text"/> is made as wide as its text; others keep their width. Children are
+/// expected to be anchored at the row's horizontal centre. Runs on the engine's late update, after this frame's
+/// updates and before drawing, so a text changed this frame is drawn in its new place.
+/// </summary>
+public sealed class CentredRow : Component
+{
+    private Engine? listening;
+
+    public float spacing { get; set; }
+
+    protected internal override bool WantsUpdate => false;
+
+    protected internal override void OnEnable()
+    {
+        listening = engine;
+        listening.LateUpdate += Layout;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (listening != null) listening.LateUpdate -= Layout;
+        listening = null;
+    }
+
+    public void Layout()
+    {
+        var children = gameObject.Children;
+        var total = 0f;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i].activeSelf) continue;
+            total += WidthOf(children[i]);
+            count++;
+        }
+        var left = -(total + spacing * Math.Max(0, count - 1)) * 0.5f;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.activeSelf) continue;
+            var width = WidthOf(child);
+            child.sizeDelta = child.sizeDelta with { X = width };
+            child.anchoredPosition = child.anchoredPosition with { X = left + width * child.pivot.X };
+            left += width + spacing;
+        }
+    }
+
+    private static float WidthOf(Node child) => child.GetComponent<Text>() is { } text ? text.preferredWidth : child.sizeDelta.X;
+}
