@@ -42,6 +42,13 @@ public sealed class Scheduler
         foreach (var c in queued) if (c.Owner == owner) c.Stop();
     }
 
+    /// <summary>A destroyed owner: its sequences stop and its delayed calls are dropped, so nothing holds it.</summary>
+    internal void Forget(Component owner)
+    {
+        StopAll(owner);
+        calls.RemoveAll(call => call.Owner == owner);
+    }
+
     internal void Invoke(Component owner, string name, Action action, float seconds, float repeatRate = 0f) =>
         calls.Add(new DelayedCall(owner, name, action, clock.time + Math.Max(0f, seconds), order++, repeatRate));
 
