@@ -69,6 +69,20 @@ public sealed class DesktopCommandLineTests
     }
 
     [Fact]
+    public void A_headless_bench_without_seconds_ends_when_its_moment_is_done_and_writes_the_frame_times()
+    {
+        using var temp = new TempFolder();
+        var bench = Path.Combine(temp.Path, "bench.json");
+
+        var run = DesktopProcess.Run(["--headless", "--seed", "7", "--data-dir", Path.Combine(temp.Path, "data"), "--bench", bench]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(bench));
+        var frames = json.RootElement.GetProperty("frames").GetInt32();
+        Assert.InRange(frames, BenchMoment.Clears * 60, (BenchMoment.Clears + 2) * 60);
+    }
+
+    [Fact]
     public void Without_a_data_dir_option_the_environment_variable_names_the_folder()
     {
         using var temp = new TempFolder();
