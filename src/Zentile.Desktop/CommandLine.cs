@@ -8,7 +8,7 @@ internal static class CommandLine
     public const string Usage = """
         Usage: Zentile.Desktop [options]
           --data-dir DIR     folder for saved data (default: $ZENTILE_DATA_DIR, else the user's data folder)
-          --seed N           seed the random generator for a repeatable run
+          --seed N           seed the random generators for a repeatable run
           --size WxH         window size in pixels (default 540x960)
           --fullscreen       start fullscreen; F11 toggles
           --headless         no window: run the game loop at a fixed 1/60 s step as fast as it goes

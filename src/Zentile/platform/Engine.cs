@@ -23,6 +23,9 @@ public sealed class Engine : IDisposable
     private readonly DrawListBuilder drawListBuilder;
     private bool drawing;
 
+    /// <summary>Keeps the effects' sequence apart from the gameplay one when both come from the same seed.</summary>
+    private const int EffectsSeedSalt = 0x5EED_E4F7;
+
     public Engine(IRenderer renderer, Vector2 viewSize, ILocalClock? localClock = null, int? seed = null)
     {
         Renderer = renderer;
@@ -34,6 +37,7 @@ public sealed class Engine : IDisposable
         Dispatcher = new InputDispatcher(this);
         LocalClock = localClock ?? new SystemLocalClock();
         Random = seed is { } s ? new Random(s) : new Random();
+        EffectsRandom = seed is { } e ? new Random(unchecked(e ^ EffectsSeedSalt)) : new Random();
         drawListBuilder = new DrawListBuilder();
         Scene = new Node("Scene") { sceneEngine = this };
         Current = this;
@@ -55,8 +59,14 @@ public sealed class Engine : IDisposable
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
     public ILocalClock LocalClock { get; set; }
 
-    /// <summary>The global random generator; seeded by --seed for repeatable runs.</summary>
+    /// <summary>The gameplay generator (piece turns, shuffles, power-up picks); seeded by --seed for repeatable runs.</summary>
     public Random Random { get; set; }
+
+    /// <summary>
+    /// The generator of visual effects. Effects draw by the frame, so on the gameplay generator the frame timing
+    /// would change what is dealt; on their own, a seeded run repeats whatever the frame steps.
+    /// </summary>
+    public Random EffectsRandom { get; set; }
 
     public DrawList LastDrawList => drawListBuilder.List;
 

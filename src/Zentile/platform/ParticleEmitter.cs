@@ -140,7 +140,7 @@ public sealed class ParticleEmitter : Graphic
     /// <summary>Spawns <paramref name="count"/> particles now, as far as there is room.</summary>
     public void Burst(int count)
     {
-        var random = engine.Random;
+        var random = engine.EffectsRandom;
         var origin = simulateInWorldSpace ? Origin : Vector2.Zero;
         var baseAngle = direction + gameObject.WorldRotationZ;
         for (var i = 0; i < count && alive < particles.Length; i++)

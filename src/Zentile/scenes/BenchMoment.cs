@@ -46,7 +46,7 @@ public sealed class BenchMoment : Component
                 var open = r == c && !Lines.Contains(r);
                 if (cell.isAvailable && !open) cell.PlaceBlock(Tags[(r + 2 * c) % Tags.Length]);
             }
-        var tag = Tags[engine.Random.Next(Tags.Length)];
+        var tag = Tags[engine.EffectsRandom.Next(Tags.Length)];
         var theme = ThemeManager.Instance;
         var effect = theme.GetBlockClearEffectWithTag(tag);
         board.ClearRows(Lines, effect);
