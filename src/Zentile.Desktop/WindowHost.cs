@@ -130,6 +130,9 @@ internal sealed class WindowHost
                 // The built-in player owns the pointer when it plays.
                 engine.Input.PointerPosition = view.ToView(Raylib.GetMousePosition());
                 engine.Input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+                // A tap shorter than a frame shows only as its edges, never as the held state.
+                engine.Input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+                engine.Input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
             }
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             BeginViewScissor();

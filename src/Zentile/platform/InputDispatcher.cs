@@ -7,7 +7,8 @@ namespace Zentile.Platform;
 /// pointer; each kind of handler is looked up from that object upwards. Drag and release go to the
 /// objects that took the press even when the pointer has left them; a click is raised when the release
 /// is over the object that took the press. When switched off, nothing is delivered and a press in
-/// progress is dropped.
+/// progress is dropped. A press and a release in the same frame are both delivered, in the order they
+/// must have happened, at the pointer's position.
 /// </summary>
 public sealed class InputDispatcher
 {
@@ -50,6 +51,8 @@ public sealed class InputDispatcher
         var input = engine.Input;
         var pos = input.PointerPosition;
         var down = input.PointerDown;
+        var bothEdges = input.PointerPressed && input.PointerReleased;
+        input.PointerPressed = input.PointerReleased = false;
         if (!enabled_)
         {
             if (down) waitForRelease = true;
@@ -62,10 +65,21 @@ public sealed class InputDispatcher
             wasDown = down;
             return;
         }
-        if (down && !wasDown) Press(pos);
-        else if (down && wasDown) Move(pos);
-        else if (!down && wasDown) Release(pos);
-        wasDown = down;
+        if (down && wasDown && !bothEdges) Move(pos);
+        // Both edges in one frame are a full flip from where the button was (up: press, release; held: release, press).
+        if (bothEdges)
+        {
+            Flip(pos);
+            Flip(pos);
+        }
+        if (down != wasDown) Flip(pos);
+    }
+
+    private void Flip(Vector2 pos)
+    {
+        if (wasDown) Release(pos);
+        else Press(pos);
+        wasDown = !wasDown;
     }
 
     private void Press(Vector2 pos)
