@@ -7,8 +7,8 @@ namespace Zentile.Platform;
 /// pointer; each kind of handler is looked up from that object upwards. Drag and release go to the
 /// objects that took the press even when the pointer has left them; a click is raised when the release
 /// is over the object that took the press. When switched off, nothing is delivered and a press in
-/// progress is dropped. A press and a release in the same frame are both delivered, in the order they
-/// must have happened, at the pointer's position.
+/// progress is dropped. A press and a release in the same frame that the held state does not show (a tap
+/// shorter than a frame) are both delivered, in the order they must have happened, at the pointer's position.
 /// </summary>
 public sealed class InputDispatcher
 {
@@ -51,7 +51,8 @@ public sealed class InputDispatcher
         var input = engine.Input;
         var pos = input.PointerPosition;
         var down = input.PointerDown;
-        var bothEdges = input.PointerPressed && input.PointerReleased;
+        // Both edges while the held state stayed put: the button went and came back between two frames.
+        var quickTap = input.PointerPressed && input.PointerReleased && down == wasDown;
         input.PointerPressed = input.PointerReleased = false;
         if (!enabled_)
         {
@@ -65,14 +66,14 @@ public sealed class InputDispatcher
             wasDown = down;
             return;
         }
-        if (down && wasDown && !bothEdges) Move(pos);
-        // Both edges in one frame are a full flip from where the button was (up: press, release; held: release, press).
-        if (bothEdges)
+        if (quickTap)
         {
+            // Up before: press, release. Held before: release, press.
             Flip(pos);
             Flip(pos);
         }
-        if (down != wasDown) Flip(pos);
+        else if (down != wasDown) Flip(pos);
+        else if (down) Move(pos);
     }
 
     private void Flip(Vector2 pos)

@@ -120,7 +120,9 @@ public class InputDispatcherTests
         // held before, held after, what the pad hears in that frame
         { false, false, ["down", "up", "click"] },
         { true, true, ["up", "click", "down"] },
-        { true, false, ["up", "click", "down", "up", "click"] },
+        // The held state already shows one edge: the other is the same one seen late, not a second tap.
+        { true, false, ["up", "click"] },
+        { false, true, ["down"] },
     };
 
     [Theory]
