@@ -292,6 +292,8 @@ public sealed class Engine : IDisposable
         FlushDestroys();
         Scheduler.Clear();
         managers.Clear();
+        updatables.Clear();
+        updateScratch.Clear();
         if (Current == this) Current = null;
     }
 }

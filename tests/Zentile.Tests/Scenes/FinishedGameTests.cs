@@ -62,4 +62,23 @@ public class FinishedGameTests
         var alive = first.Objects.Count(o => o.IsAlive);
         Assert.True(alive == 0, $"{alive} of {first.Objects.Count} objects of the finished game are still reachable");
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] PlayAndQuit()
+    {
+        using var host = new TestHost(GameMode.Classic, autoplay: true);
+        host.Advance(20f);
+        return [new WeakReference(GamePlay.Instance), new WeakReference(host.Engine.Scene), new WeakReference(host.Supply.allShapeContainers[0])];
+    }
+
+    [Fact]
+    public void Nothing_keeps_the_scene_of_a_game_that_was_quit()
+    {
+        var quit = PlayAndQuit();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(quit, o => Assert.False(o.IsAlive));
+    }
 }
+
