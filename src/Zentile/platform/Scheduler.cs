@@ -46,7 +46,9 @@ public sealed class Scheduler
     internal void Forget(Component owner)
     {
         StopAll(owner);
-        calls.RemoveAll(call => call.Owner == owner);
+        // By hand, not RemoveAll with a lambda: the fit test destroys copies by the hundred, and this must not allocate.
+        for (var i = calls.Count - 1; i >= 0; i--)
+            if (calls[i].Owner == owner) calls.RemoveAt(i);
     }
 
     internal void Invoke(Component owner, string name, Action action, float seconds, float repeatRate = 0f) =>
