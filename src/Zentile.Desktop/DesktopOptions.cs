@@ -30,6 +30,10 @@ internal sealed record DesktopOptions
     /// <summary>Print the plain preference store as one JSON object and exit.</summary>
     public bool DumpPrefs { get; init; }
 
-    /// <summary>True once the run has lasted its --seconds of unscaled game time (a paused game still counts).</summary>
-    public bool IsOver(Engine engine) => Seconds is { } s && engine.Time.unscaledTime >= s - 1e-4f;
+    /// <summary>
+    /// True once the run has lasted its --seconds of unscaled game time (a paused game still counts), or, with
+    /// --bench, once the scripted moment is done, whichever comes first.
+    /// </summary>
+    public bool IsOver(Engine engine) =>
+        (Seconds is { } s && engine.Time.unscaledTime >= s - 1e-4f) || (Bench != null && BenchScene.IsDone(engine));
 }

@@ -24,6 +24,7 @@ internal sealed class WindowHost
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioOutput audio;
     private readonly FrameTimes times = new();
+    private readonly X11ButtonEdges edges = new();
     private Letterbox view;
     private bool inBackground;
     private int frames;
@@ -95,6 +96,7 @@ internal sealed class WindowHost
         }
         finally
         {
+            edges.Dispose();
             engine.NotifyQuitting();
             engine.Dispose();
         }
@@ -112,6 +114,8 @@ internal sealed class WindowHost
             engine.NotifyFocus(background);
         }
 
+        // Drained every frame, so edges from a minimised spell never reach a later one.
+        var rawEdges = edges.Take();
         var frameStart = Stopwatch.GetTimestamp();
         long updateTicks = -1;
         Raylib.BeginDrawing();
@@ -131,6 +135,11 @@ internal sealed class WindowHost
                 // The built-in player owns the pointer when it plays.
                 engine.Input.PointerPosition = view.ToView(Raylib.GetMousePosition());
                 engine.Input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+                // A tap shorter than a frame shows only as its edges, never as the held state; Raylib loses
+                // both when they fall into one poll, the X server's raw events keep them.
+                var (rawPressed, rawReleased) = Raylib.IsCursorOnScreen() ? rawEdges : (false, false);
+                engine.Input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || rawPressed;
+                engine.Input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || rawReleased;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             BeginViewScissor();

@@ -31,7 +31,7 @@ public sealed class BoxCollider2D : Component
 
     protected internal override void OnEnable() => engine.Physics.Add(this);
 
-    protected internal override void OnDisable() => Engine.Current?.Physics.Remove(this);
+    protected internal override void OnDisable() => home?.Physics.Remove(this);
 
     protected internal override void OnDestroy()
     {

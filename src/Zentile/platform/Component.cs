@@ -16,6 +16,9 @@ public abstract class Component
     internal bool isEnabledActive;
     internal bool isDestroyed;
     internal bool inUpdateList;
+
+    /// <summary>The engine whose scene woke the component; kept after its node leaves the scene, so a destroy can still reach the engine's lists.</summary>
+    internal Engine? home;
     private bool enabled_ = true;
 
     /// <summary>The node carrying this component.</summary>
@@ -101,6 +104,7 @@ public abstract class Component
         isEnabledActive = false;
         isDestroyed = false;
         inUpdateList = false;
+        home = null;
         ResetCopiedState();
     }
 

@@ -143,7 +143,13 @@ public sealed class Engine : IDisposable
                 Log.Exception(e, $"{c.GetType().Name} on {c.node?.name}");
             }
         }
-        updatables.RemoveAll(static c => c.isDestroyed);
+        // Disabled components leave too (enabling tracks them again), so a node dropped without a destroy holds no entry.
+        updatables.RemoveAll(static c =>
+        {
+            if (c.isEnabledActive && !c.isDestroyed) return false;
+            c.inUpdateList = false;
+            return true;
+        });
     }
 
     private void Draw()
@@ -175,7 +181,12 @@ public sealed class Engine : IDisposable
         updatables.Add(component);
     }
 
-    /// <summary>Marks a node for destruction at the end of the frame; it counts as gone at once.</summary>
+    /// <summary>
+    /// Marks a node for destruction at the end of the frame; it counts as gone at once. Wherever the node hangs
+    /// (in the scene, detached from it, or never in one) its components are destroyed with it: disabled now if they
+    /// ran, and at the end of the frame destroyed, out of the update list, the hit-box index and the scheduler.
+    /// With no engine running there is no frame to wait for, so it happens at once.
+    /// </summary>
     public static void Destroy(Node? node)
     {
         if (node == null || node.isDestroyed || node.isDestroyPending) return;
@@ -183,13 +194,9 @@ public sealed class Engine : IDisposable
         if (engine is { drawing: true }) throw new InvalidOperationException("Nothing may be destroyed while drawing.");
         var wasActive = node.activeInHierarchy;
         node.isDestroyPending = true;
-        if (engine == null || node.Engine == null)
-        {
-            node.isDestroyed = true;
-            return;
-        }
         if (wasActive) Lifecycle.ActiveChanged(node, true);
-        engine.pendingDestroys.Add(node);
+        if (engine == null) Finalise(node);
+        else engine.pendingDestroys.Add(node);
     }
 
     /// <summary>Destroys a whole component at the end of the frame.</summary>
@@ -211,6 +218,7 @@ public sealed class Engine : IDisposable
             pendingDestroys.Clear();
             foreach (var node in destroyScratch) Finalise(node);
         }
+        destroyScratch.Clear();
     }
 
     private static void Finalise(Node node)
@@ -233,10 +241,10 @@ public sealed class Engine : IDisposable
 
     private static void Finish(Component c)
     {
-        var engine = c.node?.Engine ?? Current;
+        var engine = c.home ?? c.node?.Engine ?? Current;
         if (c is BoxCollider2D box) engine?.Physics.Remove(box);
         if (c is IManager m) engine?.UnregisterManager(m.ManagerType, c);
-        engine?.Scheduler.StopAll(c);
+        engine?.Scheduler.Forget(c);
         if (!c.awakeCalled) return;
         try { c.OnDestroy(); }
         catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnDestroy"); }
@@ -294,6 +302,8 @@ public sealed class Engine : IDisposable
         FlushDestroys();
         Scheduler.Clear();
         managers.Clear();
+        updatables.Clear();
+        updateScratch.Clear();
         if (Current == this) Current = null;
     }
 }

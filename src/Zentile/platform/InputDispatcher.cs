@@ -7,7 +7,8 @@ namespace Zentile.Platform;
 /// pointer; each kind of handler is looked up from that object upwards. Drag and release go to the
 /// objects that took the press even when the pointer has left them; a click is raised when the release
 /// is over the object that took the press. When switched off, nothing is delivered and a press in
-/// progress is dropped.
+/// progress is dropped. A press and a release in the same frame that the held state does not show (a tap
+/// shorter than a frame) are both delivered, in the order they must have happened, at the pointer's position.
 /// </summary>
 public sealed class InputDispatcher
 {
@@ -50,6 +51,9 @@ public sealed class InputDispatcher
         var input = engine.Input;
         var pos = input.PointerPosition;
         var down = input.PointerDown;
+        // Both edges while the held state stayed put: the button went and came back between two frames.
+        var quickTap = input.PointerPressed && input.PointerReleased && down == wasDown;
+        input.PointerPressed = input.PointerReleased = false;
         if (!enabled_)
         {
             if (down) waitForRelease = true;
@@ -62,10 +66,21 @@ public sealed class InputDispatcher
             wasDown = down;
             return;
         }
-        if (down && !wasDown) Press(pos);
-        else if (down && wasDown) Move(pos);
-        else if (!down && wasDown) Release(pos);
-        wasDown = down;
+        if (quickTap)
+        {
+            // Up before: press, release. Held before: release, press.
+            Flip(pos);
+            Flip(pos);
+        }
+        else if (down != wasDown) Flip(pos);
+        else if (down) Move(pos);
+    }
+
+    private void Flip(Vector2 pos)
+    {
+        if (wasDown) Release(pos);
+        else Press(pos);
+        wasDown = !wasDown;
     }
 
     private void Press(Vector2 pos)

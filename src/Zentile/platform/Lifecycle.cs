@@ -9,6 +9,7 @@ internal static class Lifecycle
         if (!component.awakeCalled)
         {
             component.awakeCalled = true;
+            component.home = component.node?.Engine;
             if (component is IManager manager && !manager.TryRegister())
             {
                 Engine.Destroy(component.gameObject);
@@ -33,16 +34,17 @@ internal static class Lifecycle
         }
         if (shouldRun == component.isEnabledActive) return;
         component.isEnabledActive = shouldRun;
-        var engine = node.Engine;
         if (shouldRun)
         {
-            engine?.Track(component);
+            component.home = node.Engine;
+            component.home?.Track(component);
             Guard(component, component.OnEnable);
         }
         else
         {
             Guard(component, component.OnDisable);
-            engine?.Scheduler.StopAll(component);
+            // A node leaving the scene no longer knows its engine; the component still does.
+            component.home?.Scheduler.StopAll(component);
         }
     }
 

@@ -50,6 +50,8 @@ public sealed class Physics2D
         boxes.Remove(box);
         box.registration = -1;
         dirty = true;
+        // The index is rebuilt before the next query; until then it must not keep a removed box alive.
+        Array.Clear(indexed);
     }
 
     internal void MarkMoved(Node node)

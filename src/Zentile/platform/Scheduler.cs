@@ -42,6 +42,15 @@ public sealed class Scheduler
         foreach (var c in queued) if (c.Owner == owner) c.Stop();
     }
 
+    /// <summary>A destroyed owner: its sequences stop and its delayed calls are dropped, so nothing holds it.</summary>
+    internal void Forget(Component owner)
+    {
+        StopAll(owner);
+        // By hand, not RemoveAll with a lambda: the fit test destroys copies by the hundred, and this must not allocate.
+        for (var i = calls.Count - 1; i >= 0; i--)
+            if (calls[i].Owner == owner) calls.RemoveAt(i);
+    }
+
     internal void Invoke(Component owner, string name, Action action, float seconds, float repeatRate = 0f) =>
         calls.Add(new DelayedCall(owner, name, action, clock.time + Math.Max(0f, seconds), order++, repeatRate));
 

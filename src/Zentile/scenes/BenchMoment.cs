@@ -5,13 +5,21 @@ namespace Zentile;
 /// <summary>
 /// Drives the scripted heavy moment: every second the board is filled but for one cell per untouched line,
 /// then its three middle rows and columns clear at once, with particles, points and the multi-line banner.
+/// After <see cref="Clears"/> clears, and the second of the last one, the moment is <see cref="Done"/>.
 /// </summary>
 public sealed class BenchMoment : Component
 {
+    /// <summary>Twenty seconds: about 1,200 frames at 60 a second, enough for a steady 99th percentile.</summary>
+    public const int Clears = 20;
+
     private static readonly string[] Tags = ["Fire", "Water", "Earth", "Air"];
     private static readonly List<int> Lines = [4, 5, 6];
+    private int cleared;
 
     protected internal override bool WantsUpdate => false;
+
+    /// <summary>True once the last clear has had its second; no more clears follow.</summary>
+    public bool Done { get; private set; }
 
     protected internal override void Start()
     {
@@ -21,6 +29,13 @@ public sealed class BenchMoment : Component
 
     private void ClearLines()
     {
+        if (cleared == Clears)
+        {
+            Done = true;
+            CancelInvoke();
+            return;
+        }
+        cleared++;
         var board = GamePlay.Instance;
         var rows = board.allRows;
         for (var r = 0; r < rows.Count; r++)

@@ -24,6 +24,9 @@ public static class BenchScene
         node.AddComponent<BenchMoment>();
     }
 
+    /// <summary>True once the scripted moment of this scene has run its course.</summary>
+    public static bool IsDone(Engine engine) => engine.FindObjectOfType<BenchMoment>() is { Done: true };
+
     /// <summary>
     /// Switches the running mode to a 12 x 12 board (block size 76, spacing 8, its other rules kept) and
     /// starts a fresh game on it. Call it once the game has started (after the first frame). The mode's

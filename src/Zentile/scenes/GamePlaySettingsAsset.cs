@@ -7,7 +7,7 @@ namespace Zentile;
 /// <summary>
 /// Loads "GamePlaySettings": the record from config/GamePlaySettings.json, whose shape entries name pieces
 /// of config/ShapeTemplates.json. Every entry gets a template of its own, so marks written onto the templates
-/// of one list never show up in the other.
+/// of one list never show up in the other. What cannot be played on stops the start (<see cref="GamePlaySettingsCheck"/>).
 /// </summary>
 public static class GamePlaySettingsAsset
 {
@@ -18,32 +18,28 @@ public static class GamePlaySettingsAsset
     public static GamePlaySettings Load()
     {
         var templates = new Dictionary<string, ShapeTemplate>();
-        foreach (var t in Resources.Load<ShapeTemplateList>("ShapeTemplates").shapes)
+        var extents = new Dictionary<string, (int rows, int columns)>();
+        var shapes = Resources.Load<ShapeTemplateList>("ShapeTemplates").shapes
+            ?? throw new ConfigException("config/ShapeTemplates.json: shapes is missing");
+        for (var i = 0; i < shapes.Count; i++)
         {
-            if (PieceTemplates.Problem(t) is { } problem) throw new ConfigException($"config/ShapeTemplates.json: {problem}");
-            templates[t.name] = t;
+            var t = shapes[i];
+            if (PieceTemplates.Problem(t, i) is { } problem) throw new ConfigException($"config/ShapeTemplates.json: {problem}");
+            if (!templates.TryAdd(t.name, t)) throw new ConfigException($"config/ShapeTemplates.json: two shapes are named '{t.name}'");
+            extents[t.name] = PieceTemplates.Extent(t);
         }
         var settings = Resources.Load<GamePlaySettings>("GamePlaySettings", new TemplateConverter(templates));
-        Validate(settings);
+        var theme = ThemeManager.DefaultThemeName;
+        GamePlaySettingsCheck.Check(settings, extents, theme, ThemeFactory.BlockTags(theme));
         return settings;
-    }
-
-    private static void Validate(GamePlaySettings s)
-    {
-        foreach (var (name, mode) in new[] { ("classic", s.classicModeSettings), ("time", s.timeModeSettings), ("blast", s.blastModeSettings), ("advanced", s.advancedModeSettings), ("tutorial", s.tutorialModeSettings) })
-        {
-            if (mode == null) throw new ConfigException($"config/GamePlaySettings.json: {name}ModeSettings is missing");
-            if (!Enum.IsDefined(mode.boardSize)) throw new ConfigException($"config/GamePlaySettings.json: {name}ModeSettings has no valid boardSize");
-            if (mode.blockSize <= 0) throw new ConfigException($"config/GamePlaySettings.json: {name}ModeSettings needs a positive blockSize");
-        }
-        if (s.addBombAfterMoves < 1) throw new ConfigException("config/GamePlaySettings.json: addBombAfterMoves must be at least 1");
     }
 
     private sealed class TemplateConverter(Dictionary<string, ShapeTemplate> templates) : JsonConverter<BlockShape>
     {
         public override BlockShape Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            var name = reader.GetString() ?? throw new JsonException("a shape entry names no template");
+            if (reader.TokenType != JsonTokenType.String) throw new JsonException("a blockShape is not a template name");
+            var name = reader.GetString()!;
             if (!templates.TryGetValue(name, out var data)) throw new JsonException($"unknown shape template '{name}'");
             return PieceTemplates.Build(data, TemplateBlockSize, TemplateBlockSpace);
         }

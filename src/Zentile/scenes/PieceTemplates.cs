@@ -37,15 +37,18 @@ public static class PieceTemplates
         return shape;
     }
 
-    /// <summary>Checks a shipped template: equal-length rows of "X" and ".", at least one block.</summary>
-    public static string? Problem(ShapeTemplate data)
+    /// <summary>Checks a shipped template, the <paramref name="index"/>th of its list: equal-length rows of "X" and ".", at least one block.</summary>
+    public static string? Problem(ShapeTemplate? data, int index)
     {
-        if (string.IsNullOrWhiteSpace(data.name)) return "a shape has no name";
-        if (data.cells.Length == 0) return $"shape '{data.name}' has no rows";
+        if (data == null) return $"shapes[{index}] is empty";
+        if (string.IsNullOrWhiteSpace(data.name)) return $"shapes[{index}] has no name";
+        if (data.cells == null || data.cells.Length == 0) return $"shape '{data.name}' has no cells";
+        if (data.cells[0] == null) return $"shape '{data.name}' has an empty row";
         var width = data.cells[0].Length;
         var blocks = 0;
         foreach (var row in data.cells)
         {
+            if (row == null) return $"shape '{data.name}' has an empty row";
             if (row.Length != width || width == 0) return $"shape '{data.name}' has rows of different lengths";
             foreach (var ch in row)
             {
@@ -54,5 +57,19 @@ public static class PieceTemplates
             }
         }
         return blocks == 0 ? $"shape '{data.name}' has no block" : null;
+    }
+
+    /// <summary>Rows and columns the blocks of a checked template span: its empty border lines take no room on the board.</summary>
+    public static (int rows, int columns) Extent(ShapeTemplate data)
+    {
+        int top = int.MaxValue, bottom = -1, left = int.MaxValue, right = -1;
+        for (var r = 0; r < data.cells.Length; r++)
+            for (var c = 0; c < data.cells[r].Length; c++)
+            {
+                if (data.cells[r][c] != 'X') continue;
+                (top, bottom) = (Math.Min(top, r), Math.Max(bottom, r));
+                (left, right) = (Math.Min(left, c), Math.Max(right, c));
+            }
+        return (bottom - top + 1, right - left + 1);
     }
 }

@@ -17,8 +17,9 @@ public static class ZentileApp
     {
         Resources.Root = options.AssetsDir;
         var engine = new Engine(renderer, viewSize, clock, options.Seed) { Audio = audio };
-        // Every shuffle draws its seed from the global generator, so --seed repeats a whole run.
-        Utils.Extensions.SeedSource = () => engine.Random.Next();
+        // Every shuffle draws its seed from the running engine's gameplay generator, so --seed repeats a whole run;
+        // reached through Current, so the static keeps no engine alive after it is gone.
+        Utils.Extensions.SeedSource = static () => (Engine.Current?.Random ?? Random.Shared).Next();
         OpenStores(engine, options);
         MainScene.Build(engine, options.Mode);
         if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed);

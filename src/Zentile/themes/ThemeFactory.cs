@@ -2,14 +2,45 @@ using Zentile.Platform;
 
 namespace Zentile;
 
-/// <summary>Turns a shipped theme recipe into a theme, drawing its sprites with our rasteriser.</summary>
+/// <summary>
+/// Turns a shipped theme recipe into a theme, drawing its sprites with our rasteriser. A recipe with a gap
+/// (no colours or sprites, an empty entry, a tag twice, no empty-cell sprite) stops the start in one line.
+/// </summary>
 public static class ThemeFactory
 {
-    public static UITheme Load(string themeName)
+    public static UITheme Load(string themeName) => Build(themeName, Read(themeName));
+
+    /// <summary>The tags of the theme's block sprites: the only tags a shape entry may carry.</summary>
+    public static IReadOnlySet<string> BlockTags(string themeName) =>
+        Read(themeName).sprites.Where(s => s.kind == "block").Select(s => s.tag).ToHashSet();
+
+    private static ThemeRecipe Read(string themeName)
     {
         var recipe = Resources.Load<ThemeRecipe>("UIThemes/" + themeName);
-        return Build(themeName, recipe);
+        Check(themeName, recipe);
+        return recipe;
     }
+
+    private static void Check(string themeName, ThemeRecipe recipe)
+    {
+        if (recipe.colors == null) throw Fault(themeName, "colors is missing");
+        if (recipe.sprites == null) throw Fault(themeName, "sprites is missing");
+        foreach (var (tag, hex) in recipe.colors)
+            if (hex == null) throw Fault(themeName, $"colour '{tag}' has no value");
+        var tags = new HashSet<string>();
+        for (var i = 0; i < recipe.sprites.Count; i++)
+        {
+            var s = recipe.sprites[i];
+            if (s == null) throw Fault(themeName, $"sprites[{i}] is empty");
+            if (string.IsNullOrEmpty(s.tag)) throw Fault(themeName, $"sprites[{i}] has no tag");
+            if (s.kind == null || s.color == null) throw Fault(themeName, $"sprite '{s.tag}' has no kind or no colour");
+            if (!tags.Add(s.tag)) throw Fault(themeName, $"sprite '{s.tag}' is there twice");
+        }
+        if (!tags.Contains(BoardTemplates.EmptyCellTag)) throw Fault(themeName, $"no sprite '{BoardTemplates.EmptyCellTag}' for the empty board cell");
+    }
+
+    /// <summary>A fault of the theme's file, in one line.</summary>
+    public static ConfigException Fault(string themeName, string fault) => new($"config/UIThemes/{themeName}.json: {fault}");
 
     public static UITheme Build(string themeName, ThemeRecipe recipe)
     {
@@ -64,10 +95,10 @@ public static class ThemeFactory
             "circle" => BlockArt.Circle(color),
             "particle" => BlockArt.Particle(),
             "bar" => BlockArt.BarFill(color),
-            _ => throw new ConfigException($"config/UIThemes/{themeName}.json: sprite '{s.tag}' has unknown kind '{s.kind}'"),
+            _ => throw Fault(themeName, $"sprite '{s.tag}' has unknown kind '{s.kind}'"),
         };
     }
 
     private static Color Parse(string themeName, string tag, string hex) =>
-        Color.FromHex(hex) ?? throw new ConfigException($"config/UIThemes/{themeName}.json: '{tag}' has a bad colour '{hex}'");
+        Color.FromHex(hex) ?? throw Fault(themeName, $"'{tag}' has a bad colour '{hex}'");
 }

@@ -30,15 +30,20 @@ public sealed class ThemeManager : Manager<ThemeManager>
 
     public string GetCurrentThemeName() => currentThemeName;
 
-    public Color GetThemeColorWithTag(string colorTag) => currentUITheme?.FindColor(colorTag)?.tagColor ?? Color.white;
+    /// <summary>A tag the game looks up must be in the theme: a missing one would draw as a white square, so it stops the start.</summary>
+    public Color GetThemeColorWithTag(string colorTag) =>
+        currentUITheme == null ? Color.white
+        : currentUITheme.FindColor(colorTag)?.tagColor ?? throw ThemeFactory.Fault(currentUITheme.name, $"no colour '{colorTag}', which the game uses");
 
     /// <summary>The colour for text on a surface of <paramref name="surfaceTag"/>: its "…Text" colour if the theme has one, else "Text".</summary>
     public Color GetLabelColorFor(string surfaceTag) =>
         (currentUITheme?.FindColor(surfaceTag + "Text") ?? currentUITheme?.FindColor("Text"))?.tagColor ?? Color.white;
 
-    public Sprite? GetThemeSpriteWithTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag)?.tagSprite;
+    public Sprite? GetThemeSpriteWithTag(string spriteTag) =>
+        currentUITheme == null ? null
+        : (currentUITheme.FindSprite(spriteTag) ?? throw ThemeFactory.Fault(currentUITheme.name, $"no sprite '{spriteTag}', which the game uses")).tagSprite;
 
-    public Sprite? GetBlockSpriteWithTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag)?.tagSprite;
+    public Sprite? GetBlockSpriteWithTag(string spriteTag) => GetThemeSpriteWithTag(spriteTag);
 
     public bool HasBlockTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag) != null;
 

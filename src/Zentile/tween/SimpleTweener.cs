@@ -56,6 +56,13 @@ public sealed class SimpleTweener : Component
         }
     }
 
+    protected internal override void OnDestroy()
+    {
+        // The driver of a quit scene must not keep it, nor the targets of its tweens.
+        tweens.Clear();
+        if (instance == this) instance = null;
+    }
+
     protected internal override void Update()
     {
         var clock = engine.Time;

@@ -24,4 +24,18 @@ public class BenchSceneTests
         Assert.Equal(6 * 4, GamePlayUI.Instance.totalLinesCompleted);
         Assert.False(GamePlayUI.Instance.currentModeSettings!.saveProgress);
     }
+
+    [Fact]
+    public void The_heavy_moment_is_done_a_second_after_its_last_clear_and_clears_no_more()
+    {
+        using var host = new TestHost(GameMode.Classic);
+        BenchScene.Start(host.Engine);
+        host.Advance(BenchMoment.Clears - 0.2f);
+        Assert.False(BenchScene.IsDone(host.Engine));
+        host.Advance(0.5f);
+        Assert.True(BenchScene.IsDone(host.Engine));
+
+        host.Advance(3f);
+        Assert.Equal(6 * BenchMoment.Clears, GamePlayUI.Instance.totalLinesCompleted);
+    }
 }

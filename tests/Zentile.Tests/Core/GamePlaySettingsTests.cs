@@ -1,6 +1,9 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Xunit;
 using Zentile.Platform;
 using Zentile.Tests.Host;
+using Zentile.Tests.Profile;
 
 namespace Zentile.Tests.Core;
 
@@ -66,29 +69,108 @@ public class GamePlaySettingsTests
         Assert.Equal((0.5f, 1.0f), (record.shapeInactiveSize, record.shapeDragPositionOffset));
     }
 
-    [Theory]
-    [InlineData(null, "config/GamePlaySettings.json: cannot be read (file not found)")]
-    [InlineData("{ not json", "config/GamePlaySettings.json: not a valid GamePlaySettings")]
-    [InlineData("{\"standardBlockShapesInfo\": [{\"blockShape\": \"Nope\"}]}", "unknown shape template 'Nope'")]
-    [InlineData("{\"classicModeSettings\": {\"boardSize\": \"BoardSize_8X8\"}}", "classicModeSettings needs a positive blockSize")]
-    public void Broken_content_stops_with_one_line_naming_the_file_and_the_fault(string? content, string expected)
+    private const string Settings = "GamePlaySettings.json";
+    private const string Shapes = "ShapeTemplates.json";
+    private const string Theme = "UIThemes/Theme-Elemental.json";
+
+    /// <summary>
+    /// One broken file: which file, what is done to it (a copy of the real one), the fault the start must name, and
+    /// the file the line names when the fault shows in another one (a reference that no longer holds).
+    /// </summary>
+    private sealed record Broken(string File, Action<JsonNode> Break, string Fault, string? Named = null);
+
+    private static JsonNode Entry(JsonNode root, string list, int index) => root[list]![index]!;
+
+    private static readonly Dictionary<string, Broken> BrokenFiles = new()
     {
-        var root = Directory.CreateTempSubdirectory("zentile-config-");
-        var oldRoot = Resources.Root;
-        try
+        ["missing file"] = new(Settings, null!, "cannot be read (file not found)"),
+        ["not json"] = new(Settings, null!, "not a valid GamePlaySettings"),
+        ["unknown template"] = new(Settings, j => Entry(j, "standardBlockShapesInfo", 0)["blockShape"] = "Nope", "unknown shape template 'Nope'"),
+        ["template named by a number"] = new(Settings, j => Entry(j, "standardBlockShapesInfo", 0)["blockShape"] = 5, "not a valid GamePlaySettings"),
+        ["mode without blockSize"] = new(Settings, j => j["classicModeSettings"]!.AsObject().Remove("blockSize"), "classicModeSettings needs a positive blockSize"),
+        ["missing mode"] = new(Settings, j => j["blastModeSettings"] = null, "blastModeSettings is missing"),
+        ["every weight 0"] = new(Settings, j =>
         {
-            Directory.CreateDirectory(Path.Combine(root.FullName, "config"));
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "config", "ShapeTemplates.json"), Path.Combine(root.FullName, "config", "ShapeTemplates.json"));
-            if (content != null) File.WriteAllText(Path.Combine(root.FullName, "config", "GamePlaySettings.json"), content);
-            Resources.Root = root.FullName;
-            var error = Assert.Throws<ConfigException>(GamePlaySettingsAsset.Load);
-            Assert.Contains(expected, error.Message.Replace('\\', '/'));
-            Assert.DoesNotContain('\n', error.Message);
-        }
-        finally
+            foreach (var list in (string[])["standardBlockShapesInfo", "advancedBlockShapesInfo"])
+                foreach (var e in j[list]!.AsArray()) e!["spawnProbability"] = 0;
+        }, "classicModeSettings deals from an empty pool"),
+        ["empty shape list"] = new(Settings, j => j["standardBlockShapesInfo"] = new JsonArray(), "classicModeSettings deals from an empty pool"),
+        ["null shape list"] = new(Settings, j => j["standardBlockShapesInfo"] = null, "standardBlockShapesInfo is missing"),
+        ["mode allowing no list"] = new(Settings, j => j["timeModeSettings"]!["standardShapeAllowed"] = false, "timeModeSettings allows no shape list"),
+        ["null entry"] = new(Settings, j => j["advancedBlockShapesInfo"]![1] = null, "advancedBlockShapesInfo[1] is empty"),
+        ["entry without a shape"] = new(Settings, j => Entry(j, "standardBlockShapesInfo", 2)["blockShape"] = null, "standardBlockShapesInfo[2] names no blockShape"),
+        ["huge weight"] = new(Settings, j => Entry(j, "standardBlockShapesInfo", 0)["spawnProbability"] = int.MaxValue, "(Dot) has spawnProbability 2147483647, outside 0..1000"),
+        ["negative weight"] = new(Settings, j => Entry(j, "standardBlockShapesInfo", 0)["spawnProbability"] = -1, "(Dot) has spawnProbability -1, outside 0..1000"),
+        ["entry without a tag"] = new(Settings, j => Entry(j, "standardBlockShapesInfo", 1)["blockSpriteTag"] = null, "(Line2) has no blockSpriteTag"),
+        ["tag the theme lacks"] = new(Settings, j => Entry(j, "advancedBlockShapesInfo", 0)["blockSpriteTag"] = "Lava", "(Plus) has blockSpriteTag 'Lava', which config/UIThemes/Theme-Elemental.json has no block sprite for"),
+        ["negative initialTime"] = new(Settings, j => j["initialTime"] = -5, "initialTime -5 must be at least 1 second"),
+        ["tiny blockSize"] = new(Settings, j => j["classicModeSettings"]!["blockSize"] = 2, "classicModeSettings blockSize 2 is below the smallest playable cell"),
+        ["board wider than the view"] = new(Settings, j => j["advancedModeSettings"]!["blockSize"] = 150, "advancedModeSettings board of 10 x 10 at blockSize 150 and blockSpace 10 is 1634 wide"),
+        ["negative blockSpace"] = new(Settings, j => j["classicModeSettings"]!["blockSpace"] = -20, "classicModeSettings blockSpace -20 must be"),
+        ["piece wider than the board"] = new(Shapes, j => j["shapes"]![4]!["cells"]![0] = "XXXXXX", "tutorialModeSettings deals 'Line5' (1 x 6), which does not fit its 5 x 5 board", Settings),
+        ["null template"] = new(Shapes, j => j["shapes"]![0] = null, "shapes[0] is empty"),
+        ["template without cells"] = new(Shapes, j => j["shapes"]![0]!["cells"] = null, "shape 'Dot' has no cells"),
+        ["template with a null row"] = new(Shapes, j => j["shapes"]![1]!["cells"]![0] = null, "shape 'Line2' has an empty row"),
+        ["two templates of one name"] = new(Shapes, j => j["shapes"]![1]!["name"] = "Dot", "two shapes are named 'Dot'"),
+        ["theme without colours"] = new(Theme, j => j["colors"] = null, "colors is missing"),
+        ["theme without sprites"] = new(Theme, j => j["sprites"] = null, "sprites is missing"),
+        ["null colour"] = new(Theme, j => j["colors"]!["Text"] = null, "colour 'Text' has no value"),
+        ["null sprite"] = new(Theme, j => j["sprites"]![3] = null, "sprites[3] is empty"),
+        ["sprite tag twice"] = new(Theme, j => j["sprites"]![1]!["tag"] = "Fire", "sprite 'Fire' is there twice"),
+        ["no empty-cell sprite"] = new(Theme, j => RemoveSprite(j, "Cell"), "no sprite 'Cell' for the empty board cell"),
+        ["no sprite for a shape's tag"] = new(Theme, j => RemoveSprite(j, "Water"), "blockSpriteTag 'Water', which config/UIThemes/Theme-Elemental.json has no block sprite for", Settings),
+        ["no colour a screen uses"] = new(Theme, j => j["colors"]!.AsObject().Remove("Accent"), "no colour 'Accent', which the game uses"),
+        ["no sprite a screen uses"] = new(Theme, j => RemoveSprite(j, "Panel"), "no sprite 'Panel', which the game uses"),
+    };
+
+    private static void RemoveSprite(JsonNode theme, string tag)
+    {
+        var sprites = theme["sprites"]!.AsArray();
+        sprites.Remove(sprites.First(s => (string?)s!["tag"] == tag));
+    }
+
+    public static TheoryData<string> BrokenFileNames => [.. BrokenFiles.Keys];
+
+    /// <summary>A copy of the real config and language files, with one file broken as the case says.</summary>
+    internal static TempFolder BrokenAssets(string name)
+    {
+        var temp = new TempFolder();
+        var real = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var dir in (string[])["config", "localization"])
+            foreach (var file in Directory.GetFiles(Path.Combine(real, dir), "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(temp.Path, Path.GetRelativePath(real, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+        var broken = BrokenFiles[name];
+        var path = Path.Combine(temp.Path, "config", broken.File);
+        if (name == "missing file") File.Delete(path);
+        else if (name == "not json") File.WriteAllText(path, "{ not json");
+        else
         {
-            Resources.Root = oldRoot;
-            root.Delete(recursive: true);
+            var json = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+            broken.Break(json);
+            File.WriteAllText(path, json.ToJsonString());
         }
+        return temp;
+    }
+
+    internal static string FaultOf(string name) => $"config/{BrokenFiles[name].Named ?? BrokenFiles[name].File}: ";
+
+    [Theory]
+    [MemberData(nameof(BrokenFileNames))]
+    public void Broken_content_stops_the_start_with_one_line_naming_the_file_and_the_fault(string name)
+    {
+        using var assets = BrokenAssets(name);
+        var options = new AppOptions { AssetsDir = assets.Path };
+        var error = Assert.Throws<ConfigException>(() => ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), TestHost.ViewSize));
+        // The half-built scene goes, so none of its components stays subscribed to the game's events.
+        Engine.Current?.Dispose();
+
+        var message = error.Message.Replace('\\', '/');
+        Assert.StartsWith(FaultOf(name), message);
+        Assert.Contains(BrokenFiles[name].Fault, message);
+        Assert.DoesNotContain('\n', message);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Xunit;
+using Zentile.Tests.Core;
 using Zentile.Tests.Profile;
 
 namespace Zentile.Tests.Desktop;
@@ -72,6 +73,49 @@ public sealed class DesktopCommandLineTests
         Assert.Equal(90, figures.GetProperty("frames").GetInt32());
         var (p50, p99, max) = (figures.GetProperty("p50Ms").GetDouble(), figures.GetProperty("p99Ms").GetDouble(), figures.GetProperty("maxMs").GetDouble());
         Assert.True(0 <= p50 && p50 <= p99 && p99 <= max, $"p50 {p50}, p99 {p99}, max {max}");
+    }
+
+    [Fact]
+    public void A_headless_bench_without_seconds_ends_when_its_moment_is_done_and_writes_the_frame_times()
+    {
+        using var temp = new TempFolder();
+        var bench = Path.Combine(temp.Path, "bench.json");
+
+        var run = DesktopProcess.Run(["--headless", "--seed", "7", "--data-dir", Path.Combine(temp.Path, "data"), "--bench", bench]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(bench));
+        var frames = json.RootElement.GetProperty("frames").GetInt32();
+        Assert.InRange(frames, BenchMoment.Clears * 60, (BenchMoment.Clears + 2) * 60);
+    }
+
+    [Fact]
+    public void Broken_content_exits_with_1_in_one_line_naming_the_file_and_the_fault()
+    {
+        using var assets = GamePlaySettingsTests.BrokenAssets("huge weight");
+        using var copy = new TempFolder();
+        // The executable reads the assets beside it: a copy of it runs on the broken ones.
+        CopyTree(Path.GetDirectoryName(DesktopProcess.DllPath)!, copy.Path, skip: "assets");
+        CopyTree(assets.Path, copy.File("assets"));
+
+        var run = DesktopProcess.Run(["--headless", "--seconds", "1", "--data-dir", copy.File("data")], dll: copy.File(Path.GetFileName(DesktopProcess.DllPath)));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(GamePlaySettingsTests.FaultOf("huge weight"), line.Replace('\\', '/'));
+        Assert.Contains("spawnProbability 2147483647", line);
+    }
+
+    private static void CopyTree(string from, string to, string? skip = null)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (skip != null && relative.StartsWith(skip, StringComparison.Ordinal)) continue;
+            var target = Path.Combine(to, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     [Fact]

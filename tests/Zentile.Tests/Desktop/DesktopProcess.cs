@@ -19,7 +19,8 @@ public static class DesktopProcess
     /// <summary>The dll in src/Zentile.Desktop/bin/&lt;configuration&gt;/&lt;framework&gt;, matching this test assembly's own folders.</summary>
     public static string DllPath { get; } = Locate();
 
-    public static DesktopRun Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="dll">Another copy of the executable to run (one beside other content); null runs the built one.</param>
+    public static DesktopRun Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null, string? dll = null)
     {
         var start = new ProcessStartInfo
         {
@@ -37,7 +38,7 @@ public static class DesktopProcess
         {
             start.FileName = dotnet;
         }
-        start.ArgumentList.Add(DllPath);
+        start.ArgumentList.Add(dll ?? DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
         // Mesa's software rasteriser starts one thread per core without this.
         start.Environment["LP_NUM_THREADS"] = "4";

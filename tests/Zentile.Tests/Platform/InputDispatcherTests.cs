@@ -114,4 +114,47 @@ public class InputDispatcherTests
         Assert.Empty(abovePad.events);
         Assert.Equal(["down"], belowPad.events);
     }
+
+    public static TheoryData<bool, bool, string[]> EdgesWithinOneFrame => new()
+    {
+        // held before, held after, what the pad hears in that frame
+        { false, false, ["down", "up", "click"] },
+        { true, true, ["up", "click", "down"] },
+        // The held state already shows one edge: the other is the same one seen late, not a second tap.
+        { true, false, ["up", "click"] },
+        { false, true, ["down"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgesWithinOneFrame))]
+    public void A_press_and_a_release_within_one_frame_are_both_delivered_in_order(bool heldBefore, bool heldAfter, string[] expected)
+    {
+        using var f = new EngineFixture();
+        var (node, pad) = AddPad(f, "pad", Vector2.Zero);
+        if (heldBefore) Pointer(f, node, down: true);
+        pad.events.Clear();
+
+        f.Engine.Input.PointerPressed = f.Engine.Input.PointerReleased = true;
+        Pointer(f, node, down: heldAfter);
+        Assert.Equal(expected, pad.events);
+
+        // The edges belong to that frame only.
+        Pointer(f, node, down: heldAfter);
+        Assert.Equal(expected, pad.events);
+    }
+
+    [Fact]
+    public void A_quick_tap_clicks_a_button()
+    {
+        using var f = new EngineFixture();
+        var node = f.Add("button", f.Canvas);
+        node.SetSize(200, 200);
+        node.AddComponent<Image>();
+        var clicks = 0;
+        node.AddComponent<Button>().onClick += () => clicks++;
+
+        f.Engine.Input.PointerPressed = f.Engine.Input.PointerReleased = true;
+        Pointer(f, node, down: false);
+        Assert.Equal(1, clicks);
+    }
 }
