@@ -52,6 +52,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
     /// <summary>Measures with the fonts it draws with; call only where it may draw, as a face loads on first use.</summary>
     public float Width(string text, string font, float fontSize) => this.text.Width(text, font, fontSize, frame);
 
+    public int LineCount(string text, string font, float fontSize, float maxWidth) => this.text.LineCount(text, font, fontSize, maxWidth, frame);
+
     /// <summary>Draws only the list's first entry, the view's background, for the yardstick frames of --bench.</summary>
     public void RenderBackground(DrawList list, Camera camera)
     {

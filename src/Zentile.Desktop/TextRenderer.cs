@@ -13,8 +13,7 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
 {
     private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
 
-    /// <summary>Distance between baselines as a multiple of the font size.</summary>
-    private const float LineSpacing = 1.15f;
+    private const float LineSpacing = Text.LineSpacing;
     private const int EvictAfterFrames = 600;
     private const int SweepEveryFrames = 60;
 
@@ -103,6 +102,14 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
         var widest = 0f;
         for (var line = 0; line < lines; line++) widest = MathF.Max(widest, lineWidth[line]);
         return widest * fontSize / shaped.Face.BaseSize;
+    }
+
+    /// <summary>Lines the text takes wrapped to <paramref name="maxWidth"/>, broken as <see cref="Draw"/> breaks them.</summary>
+    public int LineCount(string text, string font, float fontSize, float maxWidth, int frame)
+    {
+        var shaped = Shape(font, text, frame);
+        BreakLines(shaped, maxWidth * shaped.Face.BaseSize / fontSize);
+        return lines;
     }
 
     /// <summary>Forgets strings not drawn for a while (scores and timers make new ones all the time).</summary>

@@ -1,48 +1,133 @@
-using System.Xml;
 using Zentile.Platform;
 
 namespace Zentile.Localization;
 
 /// <summary>
-/// Texts looked up by key. For now only the English table ships; the language choice comes with the
-/// language screen. A key the table lacks reads as the key itself.
+/// Texts looked up by key in the current language's table. Created with the main scene; 0.1 s later
+/// <see cref="Initialise"/> picks the language (the stored choice, else the device's on a first start when
+/// configured, else the default) and loads its table. From then on only the player changes it.
 /// </summary>
 public sealed class LocalizationManager : Manager<LocalizationManager>
 {
-    private const long MaxFileBytes = 1 << 20;
+    public const string CurrentLangKey = "currentLang";
 
-    private Dictionary<string, string> texts = [];
+    /// <summary>The code of the stand-in language used when none of the configured ones can be spoken.</summary>
+    public const string PlaceholderCode = "EN";
+
+    /// <summary>Raised once by <see cref="Initialise"/>, with the current language and whether localization is supported.</summary>
+    public static readonly GameEvent<(LocalizedLanguage language, bool isLocalizationSupported)> OnLocalizationInitializedEvent = new();
+
+    /// <summary>Raised when the player picks another language, after its table has loaded.</summary>
+    public static readonly GameEvent<LocalizedLanguage> OnLanguageChangedEvent = new();
+
+    public LocalizationSettings? localizationSettings;
+    public LocalizedLanguage? currentLanaguage;
+    public List<LocalizedLanguage> allLocalizedLanaguages = [];
+    public bool hasInitialised;
+    public bool isLocalizationSupported;
+
+    /// <summary>True once a language's table has been loaded.</summary>
+    public bool hasLanguageChanged;
+
+    public Dictionary<string, string> localizedTags = new(StringComparer.Ordinal);
 
     protected internal override bool WantsUpdate => false;
 
-    protected internal override void Awake() => texts = Load(Path.Combine(Resources.Root, "localization", "en.xml"));
-
-    public string GetTextWithTag(string key) => texts.TryGetValue(key, out var text) ? text : key;
-
-    /// <summary>Reads the "string" elements (name, text) of a language file; DTDs are refused and the size is capped.</summary>
-    public static Dictionary<string, string> Load(string path)
+    /// <summary>Reads the settings and every table at once, so a broken file stops the start rather than a frame later.</summary>
+    protected internal override void Awake()
     {
-        var result = new Dictionary<string, string>();
-        try
+        localizationSettings ??= LoadSettings();
+        Invoke(Initialise, 0.1f);
+    }
+
+    /// <summary>
+    /// Loads "LocalizationSettings" and reads each language's table; throws <see cref="ConfigException"/> naming
+    /// the file and the fault when one cannot be read or the default language is not one of the usable ones.
+    /// </summary>
+    public static LocalizationSettings LoadSettings()
+    {
+        var settings = Resources.Load<LocalizationSettings>("LocalizationSettings");
+        settings.localizedLanguages = [.. (settings.localizedLanguages ?? []).Where(l => l != null)];
+        foreach (var file in settings.localizedLanguages.Select(l => l.localizedTextFile).OfType<TextAsset>()) LanguageFile.Read(file);
+        var usable = UsableLanguages(settings).Count;
+        if (settings.useLocalization && usable > 0 && (settings.defaultLangauge < 0 || settings.defaultLangauge >= usable))
+            throw new ConfigException($"config/LocalizationSettings.json: defaultLangauge {settings.defaultLangauge} is not one of the {usable} usable languages");
+        return settings;
+    }
+
+    /// <summary>Enabled, with a code and a text file, in the configured order.</summary>
+    private static List<LocalizedLanguage> UsableLanguages(LocalizationSettings settings) =>
+        [.. settings.localizedLanguages.Where(l => l.isLanguageEnabled && !string.IsNullOrEmpty(l.languageCode) && l.localizedTextFile != null)];
+
+    public void Initialise()
+    {
+        localizationSettings ??= LoadSettings();
+        if (localizationSettings.useLocalization)
         {
-            var settings = new XmlReaderSettings
+            allLocalizedLanaguages = UsableLanguages(localizationSettings);
+            if (allLocalizedLanaguages.Count > 0)
             {
-                DtdProcessing = DtdProcessing.Prohibit,
-                XmlResolver = null,
-                MaxCharactersInDocument = MaxFileBytes,
-                IgnoreComments = true,
-            };
-            using var reader = XmlReader.Create(path, settings);
-            while (reader.Read())
-            {
-                if (reader.NodeType != XmlNodeType.Element || reader.Name != "string") continue;
-                if (reader.GetAttribute("name") is { } name && reader.GetAttribute("text") is { } text) result[name] = text;
+                isLocalizationSupported = true;
+                currentLanaguage = GetCurrentLanguage();
             }
         }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Language file {path} could not be read: {e.Message}");
-        }
-        return result;
+        currentLanaguage ??= new LocalizedLanguage { languageName = "English", langaugeDisplayName = "English", languageCode = PlaceholderCode };
+        OnLocalizationInitializedEvent.Raise((currentLanaguage, isLocalizationSupported));
+        hasInitialised = true;
     }
+
+    /// <summary>The current language, picking it on first use; null when localization is not supported or the stored code matches none.</summary>
+    public LocalizedLanguage? GetCurrentLanguage()
+    {
+        if (!isLocalizationSupported || localizationSettings == null) return null;
+        if (currentLanaguage != null) return currentLanaguage;
+        if (!PreferenceStore.HasKey(CurrentLangKey) && localizationSettings.localizeToSystemDetectedLanguage)
+        {
+            var system = Device.systemLanguage;
+            if (allLocalizedLanaguages.FirstOrDefault(l => l.languageName.Contains(system, StringComparison.Ordinal)) is { } detected)
+            {
+                SetLocalizedLanguageOnAutoDetect(detected);
+                return detected;
+            }
+        }
+        var wanted = PreferenceStore.HasKey(CurrentLangKey)
+            ? PreferenceStore.GetString(CurrentLangKey)
+            : allLocalizedLanaguages.ElementAtOrDefault(localizationSettings.defaultLangauge)?.languageCode;
+        var language = allLocalizedLanaguages.FirstOrDefault(l => l.languageCode == wanted);
+        SetLocalizedLanguageOnAutoDetect(language);
+        return language;
+    }
+
+    /// <summary>The choice made at start: loads and stores it without announcing a change.</summary>
+    public void SetLocalizedLanguageOnAutoDetect(LocalizedLanguage? lang)
+    {
+        if (lang == null) return;
+        currentLanaguage = lang;
+        hasLanguageChanged = true;
+        InitLocalizedContent();
+        PreferenceStore.SetString(CurrentLangKey, lang.languageCode);
+    }
+
+    /// <summary>The player's choice: loads and stores it, then announces it.</summary>
+    public void SetLocalizedLanguage(LocalizedLanguage? lang)
+    {
+        if (lang == null) return;
+        currentLanaguage = lang;
+        InitLocalizedContent();
+        PreferenceStore.SetString(CurrentLangKey, lang.languageCode);
+        hasLanguageChanged = true;
+        OnLanguageChangedEvent.Raise(lang);
+    }
+
+    /// <summary>Replaces the table with the current language's, entry by entry in document order.</summary>
+    public void InitLocalizedContent()
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (currentLanaguage?.localizedTextFile is { } file)
+            foreach (var (key, text) in LanguageFile.Read(file)) table[key] = text;
+        localizedTags = table;
+    }
+
+    /// <summary>The key's text in the current language; empty for a key the table lacks, or before any table has loaded.</summary>
+    public string GetTextWithTag(string key) => localizedTags.TryGetValue(key, out var text) ? text : "";
 }

@@ -20,4 +20,29 @@ public sealed class EstimatedTextMetrics : ITextMetrics
         }
         return widest * CharacterWidth * fontSize;
     }
+
+    public int LineCount(string text, string font, float fontSize, float maxWidth)
+    {
+        var perLine = Math.Max(1, (int)(maxWidth / (CharacterWidth * fontSize)));
+        var lines = 0;
+        foreach (var paragraph in text.Split('\n'))
+        {
+            lines++;
+            var used = 0;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var length = word.EnumerateRunes().Count();
+                if (used > 0 && used + 1 + length > perLine)
+                {
+                    lines++;
+                    used = 0;
+                }
+                else if (used > 0) used++;
+                // A word longer than a line breaks inside itself.
+                lines += Math.Max(0, (used + length - 1) / perLine);
+                used = (used + length - 1) % perLine + 1;
+            }
+        }
+        return lines;
+    }
 }

@@ -137,6 +137,15 @@ public sealed partial class Node
         return component;
     }
 
+    /// <summary>Adds a component whose fields <paramref name="setUp"/> fills before it wakes, as an authored one's would be.</summary>
+    public T AddComponent<T>(Action<T> setUp) where T : Component, new()
+    {
+        var component = new T();
+        setUp(component);
+        Attach(component);
+        return component;
+    }
+
     internal void Attach(Component component)
     {
         component.node = this;

@@ -5,7 +5,8 @@ namespace Zentile.Platform;
 
 /// <summary>
 /// Content loaded by name: config records are JSON files "config/NAME.json" under <see cref="Root"/>.
-/// A field missing from the file keeps the value a new record has.
+/// A field missing from the file keeps the value a new record has; a field holding a <see cref="TextAsset"/> names
+/// a file under <see cref="Root"/>, read with the record.
 /// </summary>
 public static class Resources
 {
@@ -33,6 +34,24 @@ public static class Resources
         }
     }
 
+    /// <summary>Largest text file the content may hold; anything bigger is not ours.</summary>
+    public const long MaxTextBytes = 1 << 20;
+
+    /// <summary>Reads a text file of the content by its path under <see cref="Root"/>; throws <see cref="ConfigException"/> naming it.</summary>
+    public static TextAsset LoadText(string relativePath)
+    {
+        try
+        {
+            var info = new FileInfo(Path.Combine(Root, relativePath));
+            if (info.Exists && info.Length > MaxTextBytes) throw new ConfigException($"{relativePath}: cannot be read (larger than {MaxTextBytes} bytes)");
+            return new TextAsset(relativePath, File.ReadAllText(info.FullName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ConfigException($"{relativePath}: cannot be read ({Reason(e)})", e);
+        }
+    }
+
     private static string Reason(Exception e) => e switch
     {
         FileNotFoundException or DirectoryNotFoundException => "file not found",
@@ -49,6 +68,7 @@ public static class Resources
             AllowTrailingCommas = true,
         };
         options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new TextAssetConverter());
         foreach (var c in converters) options.Converters.Add(c);
         return options;
     }

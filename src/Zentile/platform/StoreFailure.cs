@@ -14,7 +14,7 @@ public sealed class StoreFailure
     private const int SqliteReadOnly = 8;
     private const int SqliteFull = 13;
 
-    /// <summary>Why progress is not being saved, in a short sentence for the player; null while it is.</summary>
+    /// <summary>Why progress is not being saved, as the text key of a short sentence for the player; null while it is.</summary>
     public string? Reason { get; private set; }
 
     /// <summary>Records the first failure; <paramref name="detail"/> goes to the log only.</summary>
@@ -27,14 +27,14 @@ public sealed class StoreFailure
 
     public void Report(Exception e) => Report(Describe(e), e.Message.ReplaceLineEndings(" ").TrimEnd('.'));
 
-    /// <summary>What a storage fault means for the player.</summary>
+    /// <summary>What a storage fault means for the player: the key of its text.</summary>
     public static string Describe(Exception e) => e switch
     {
-        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) == SqliteFull => "The disk is full.",
-        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) is SqliteBusy or SqliteLocked => "Another copy of the game is using the saved data.",
-        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) is SqliteReadOnly or SqlitePermission => "The data folder can't be written to.",
-        UnauthorizedAccessException => "The data folder can't be written to.",
-        _ => "The data folder can't be reached.",
+        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) == SqliteFull => "txtSaveFailFull",
+        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) is SqliteBusy or SqliteLocked => "txtSaveFailBusy",
+        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) is SqliteReadOnly or SqlitePermission => "txtSaveFailReadOnly",
+        UnauthorizedAccessException => "txtSaveFailReadOnly",
+        _ => "txtSaveFailUnreachable",
     };
 
     /// <summary>True for the faults of a disk or a file, which the game outlives; anything else is a bug.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zentile.Platform;
 
 /// <summary>A run of text drawn in the node's rectangle.</summary>
@@ -5,8 +7,16 @@ public sealed class Text : Graphic
 {
     public const string DefaultFont = "Quicksand-Bold";
 
+    /// <summary>Distance between baselines as a multiple of the font size, as the renderer draws wrapped lines.</summary>
+    public const float LineSpacing = 1.15f;
+
+    /// <summary>Steps a wrapped label shrinks by while it does not fit: fine enough to look chosen, few enough to be cheap.</summary>
+    private const float ShrinkStep = 0.94f;
+
     private (string text, string font, float size, ITextMetrics? metrics) measured;
     private float measuredWidth;
+    private (string text, string font, float size, float min, bool wrap, Vector2 box, ITextMetrics? metrics) fitted;
+    private float fittedSize;
 
     public string text { get; set; } = "";
     public string font { get; set; } = DefaultFont;
@@ -16,6 +26,11 @@ public sealed class Text : Graphic
 
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool wrap { get; set; }
+
+    /// <summary>Draw smaller than <see cref="fontSize"/> when the text would not fit its rectangle, down to <see cref="resizeTextMinSize"/>.</summary>
+    public bool resizeTextForBestFit { get; set; }
+
+    public float resizeTextMinSize { get; set; } = 10f;
 
     /// <summary>A ring drawn behind the glyphs, so the text reads on any colour; a clear colour draws none.</summary>
     public Color outlineColor { get; set; } = Color.clear;
@@ -37,6 +52,40 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>The size the text is drawn at: <see cref="fontSize"/>, or less when it shrinks to fit its rectangle.</summary>
+    public float drawnFontSize
+    {
+        get
+        {
+            if (!resizeTextForBestFit || text.Length == 0) return fontSize;
+            var box = gameObject.rect.size;
+            var metrics = engine.TextMetrics;
+            var key = (text, font, fontSize, resizeTextMinSize, wrap, box, metrics);
+            if (fitted != key) (fitted, fittedSize) = (key, Fit(metrics, box));
+            return fittedSize;
+        }
+    }
+
+    private float Fit(ITextMetrics metrics, Vector2 box)
+    {
+        var min = MathF.Min(resizeTextMinSize, fontSize);
+        if (!wrap)
+        {
+            // One line: its width scales with the size, so one measure gives the answer.
+            var width = metrics.Width(text, font, fontSize);
+            return width <= box.X ? fontSize : MathF.Max(min, fontSize * box.X / width);
+        }
+        var size = fontSize;
+        while (size > min && !FitsWrapped(metrics, size, box)) size = MathF.Max(min, size * ShrinkStep);
+        return size;
+    }
+
+    private bool FitsWrapped(ITextMetrics metrics, float size, Vector2 box)
+    {
+        var lines = metrics.LineCount(text, font, size, box.X);
+        return size * (1 + (lines - 1) * LineSpacing) <= box.Y && text.Split(' ', '\n').All(word => metrics.Width(word, font, size) <= box.X);
+    }
+
     internal override void AddTo(DrawList list, float alpha, int layer)
     {
         if (text.Length == 0) return;
@@ -44,6 +93,6 @@ public sealed class Text : Graphic
         if (tint.a <= 0f) return;
         var (min, size) = gameObject.rect;
         var outline = outlineColor with { a = outlineColor.a * tint.a };
-        list.AddText(text, font, fontSize, alignment, wrap, gameObject.WorldMatrix, min, size, tint, layer, outline, outlineWidth);
+        list.AddText(text, font, drawnFontSize, alignment, wrap, gameObject.WorldMatrix, min, size, tint, layer, outline, outlineWidth);
     }
 }

@@ -22,7 +22,7 @@ public static class PreferenceStore
         failure = storeFailure;
     }
 
-    /// <summary>Why progress is not being saved this run, for the player; null while it is. Set once, never cleared within a run.</summary>
+    /// <summary>The text key of why progress is not being saved this run; null while it is. Set once, never cleared within a run.</summary>
     public static string? CannotSaveReason => failure?.Reason;
 
     /// <summary>True when the key holds a value. May be called at any time.</summary>

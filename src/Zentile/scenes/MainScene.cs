@@ -8,6 +8,8 @@ public static class MainScene
     public static Node Build(Engine engine, GameMode mode)
     {
         var theme = ThemeManager.Instance;
+        // Created with the scene: its files are read now, and the language is picked 0.1 s later.
+        _ = Localization.LocalizationManager.Instance;
         engine.ClearColor = theme.GetThemeColorWithTag("BackgroundBottom");
 
         var canvas = new Node("Canvas");
@@ -58,6 +60,7 @@ public static class MainScene
         ui.rescueGameScreen = EndScreens.Rescue(canvas, theme).gameObject;
         ui.gameOverScreen = EndScreens.GameOver(canvas, theme).gameObject;
         ui.pauseGameScreen = EndScreens.Pause(canvas, theme).gameObject;
+        ui.lanagueSelectionScreen = LanguageScreen.Build(canvas, theme).gameObject;
         NoticeScreens.SaveFailure(canvas, theme);
 
         var starter = root.AddComponent<GameStarter>();

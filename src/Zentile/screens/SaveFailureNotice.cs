@@ -1,3 +1,4 @@
+using Zentile.Localization;
 using Zentile.Platform;
 
 namespace Zentile;
@@ -16,7 +17,8 @@ public sealed class SaveFailureNotice : Component
     {
         if (shown || PreferenceStore.CannotSaveReason is not { } reason || screen == null) return;
         shown = true;
-        if (txtReason != null) txtReason.text = reason + " Your progress is kept until you close the game.";
+        var texts = LocalizationManager.Instance;
+        if (txtReason != null) txtReason.text = texts.GetTextWithTag(reason) + " " + texts.GetTextWithTag("txtSaveFailKept");
         screen.Activate();
     }
 

@@ -15,6 +15,7 @@ public sealed class UIController : Manager<UIController>
     public Node? rescueGameScreen;
     public Node? gameOverScreen;
     public Node? rewardPowerUpScreen;
+    public Node? lanagueSelectionScreen;
 
     protected internal override bool WantsUpdate => false;
 

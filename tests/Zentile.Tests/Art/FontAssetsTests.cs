@@ -7,7 +7,7 @@ namespace Zentile.Tests.Art;
 
 public class FontAssetsTests
 {
-    private static string FontPath(string file) => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", file);
+    internal static string FontPath(string file) => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", file);
 
     [Theory]
     [InlineData("Quicksand-Bold.ttf", "OFL.txt")]
@@ -50,7 +50,7 @@ public class FontAssetsTests
     }
 
     // The Unicode subtable of a TrueType cmap: format 4 (the basic plane) or 12 (all planes), code point to glyph id.
-    private static Dictionary<int, int> Cmap(string path)
+    internal static Dictionary<int, int> Cmap(string path)
     {
         var font = File.ReadAllBytes(path);
         var tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));

@@ -10,6 +10,8 @@ public class TextLayoutTests
     private sealed class SquareMetrics : ITextMetrics
     {
         public float Width(string text, string font, float fontSize) => text.Length * fontSize;
+
+        public int LineCount(string text, string font, float fontSize, float maxWidth) => (int)MathF.Ceiling(Width(text, font, fontSize) / maxWidth);
     }
 
     private static Node Child(Node parent, string name, float width)

@@ -24,7 +24,7 @@ public class FallbackKeyValueStoreTests
         store.SetFloat("volume", 0.5f);
         store.Flush();
 
-        Assert.Equal("The disk is full.", failure.Reason);
+        Assert.Equal("txtSaveFailFull", failure.Reason);
         Assert.Equal(1200, store.GetInt("bestScore_Classic", 0));
         Assert.Equal("de", store.GetString("currentLang", ""));
         Assert.False(store.HasKey("tutorialShown"));

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Zentile.Localization;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>The language screen "SelectLangauge": a titled panel with a close button and one row per usable language.</summary>
+public static class LanguageScreen
+{
+    public const string ObjectName = "SelectLangauge";
+    private const float RowHeight = 130f;
+    private const float OpenSeconds = 0.25f;
+    private const float CloseSeconds = 0.3f;
+
+    public static LangaugeSelection Build(Node canvas, ThemeManager theme)
+    {
+        var (screen, panel) = EndScreens.Screen(canvas, ObjectName, theme, 1240);
+        var text = theme.GetThemeColorWithTag("Text");
+
+        var heading = UiBuilder.Anchored(panel, "Heading", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 110));
+        heading.AddComponent<CentredRow>().spacing = 24;
+        UiBuilder.Label(UiBuilder.Anchored(heading, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(96, 96)), Icons.Translate, 84, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
+        UiBuilder.Label(UiBuilder.Anchored(heading, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 110)), "", 76, text).Localize("txtSelectLanguage");
+
+        var list = UiBuilder.Anchored(panel, "Languages", new Vector2(0.5f, 1f), new Vector2(0, -690), new Vector2(720, 900));
+        list.AddComponent<VerticalList>().spacing = 22;
+
+        var selection = screen.AddComponent<LangaugeSelection>();
+        selection.languageListContent = list;
+        selection.languageButtonTemplate = ButtonTemplate(theme);
+        CloseButton(panel, theme).onClick += selection.OnCloseButtonPressed;
+        Animate(screen, panel);
+        return selection;
+    }
+
+    /// <summary>A row outside the scene, copied once per language: a rounded face with the name, and the current language's outline and check.</summary>
+    private static Node ButtonTemplate(ThemeManager theme)
+    {
+        var row = new Node("LanguageButton") { anchorMin = new Vector2(0.5f, 1f), anchorMax = new Vector2(0.5f, 1f), sizeDelta = new Vector2(720, RowHeight) };
+        var button = theme.GetThemeSpriteWithTag("Button");
+        var line = UiBuilder.Stretched(row, "Line");
+        line.offsetMin = new Vector2(-8);
+        line.offsetMax = new Vector2(8);
+        var outline = UiBuilder.Image(line, button, theme.GetThemeColorWithTag("Accent"), sliced: true);
+        var face = UiBuilder.Stretched(row, "Face");
+        var faceImage = UiBuilder.Image(face, button, theme.GetThemeColorWithTag("RoundButton"), sliced: true, raycast: true);
+        var ink = theme.GetLabelColorFor("RoundButton");
+        var name = UiBuilder.Label(UiBuilder.Anchored(face, "Name", new Vector2(0.5f, 0.5f), new Vector2(-20, 2), new Vector2(520, 110)), "", 60, ink);
+        name.resizeTextForBestFit = true;
+        var check = UiBuilder.Label(UiBuilder.Anchored(face, "Check", new Vector2(1f, 0.5f), new Vector2(-75, 2), new Vector2(90, 90)), Icons.Check, 72, ink, font: EndScreens.IconFont);
+
+        var language = row.AddComponent<LanguageButton>();
+        language.txtLangaugeName = name;
+        language.imgCheckMark = check;
+        language.imgLine = outline;
+        row.AddComponent<Button>().targetGraphic = faceImage;
+        row.GetComponent<Button>()!.onClick += language.OnLanagueButtonPressed;
+        row.SetActive(false);
+        return row;
+    }
+
+    /// <summary>A round close button on the panel's top-right corner.</summary>
+    private static Button CloseButton(Node panel, ThemeManager theme)
+    {
+        var circle = theme.GetThemeSpriteWithTag("Circle");
+        var node = UiBuilder.Anchored(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(110, 110));
+        UiBuilder.Image(node, circle, theme.GetThemeColorWithTag("RoundButton"), raycast: true);
+        UiBuilder.Label(UiBuilder.Stretched(node, "Icon"), Icons.Close, 64, theme.GetLabelColorFor("RoundButton"), font: EndScreens.IconFont);
+        return node.AddComponent<Button>();
+    }
+
+    /// <summary>Fades in as the panel pops up on every show; "Close" fades out as it sinks back, in the 0.3 s the screen takes to hide.</summary>
+    private static void Animate(Node screen, Node panel)
+    {
+        var group = screen.AddComponent<CanvasGroup>();
+        var animator = screen.AddComponent<Animator>();
+        animator.useUnscaledTime = true;
+        animator.AddState("Open", new AnimationClip(OpenSeconds, (_, t) =>
+        {
+            group.alpha = t;
+            panel.localScale = Vector3.One * (0.85f + 0.15f * UiAnimations.Pop.Evaluate(t));
+        }), "Shown");
+        animator.AddState("Shown");
+        animator.AddState("Close", new AnimationClip(CloseSeconds, (_, t) =>
+        {
+            group.alpha = 1f - t;
+            panel.localScale = Vector3.One * (1f - 0.1f * t);
+        }));
+    }
+}

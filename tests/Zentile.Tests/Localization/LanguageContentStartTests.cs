@@ -1,0 +1,35 @@
+using System.Numerics;
+using Xunit;
+using Zentile.Platform;
+using Zentile.Tests.Profile;
+
+namespace Zentile.Tests.Localization;
+
+public class LanguageContentStartTests
+{
+    [Theory]
+    [InlineData("localization/de.xml", "<!DOCTYPE language [<!ENTITY lol 'lol'>]><language><string name='txtOk' text='&lol;' /></language>", "localization/de.xml: cannot be read (")]
+    [InlineData("localization/ru.xml", "<language><string name='txtOk' text='OK'>", "localization/ru.xml: cannot be read (")]
+    [InlineData("localization/pt.xml", null, "localization/pt.xml: cannot be read (file not found)")]
+    [InlineData("config/LocalizationSettings.json", "{ \"localizedLanguages\": [ ", "config/LocalizationSettings.json: not a valid LocalizationSettings (")]
+    [InlineData("config/LocalizationSettings.json", "{ \"defaultLangauge\": 9, \"localizedLanguages\": [ { \"languageCode\": \"EN\", \"localizedTextFile\": \"localization/en.xml\" } ] }", "config/LocalizationSettings.json: defaultLangauge 9 is not one of the 1 usable languages")]
+    public void A_settings_or_language_file_that_cannot_be_read_stops_the_start_naming_it(string file, string? content, string message)
+    {
+        using var assets = new TempFolder();
+        foreach (var source in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(assets.Path, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "assets"), source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+        var path = Path.Combine(assets.Path, file);
+        if (content == null) File.Delete(path);
+        else File.WriteAllText(path, content);
+
+        var e = Assert.Throws<ConfigException>(() =>
+            ZentileApp.Create(new AppOptions { AssetsDir = assets.Path }, new HeadlessRenderer(), new SilentAudioOutput(), new Vector2(1080, 1920)).Dispose());
+
+        Assert.StartsWith(message, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Xunit;
+using Zentile.Localization;
+using Zentile.Platform;
+using Zentile.Tests.Host;
+
+namespace Zentile.Tests.Localization;
+
+public class LanguageFitTests
+{
+    public static TheoryData<string> Languages => new() { "EN", "ES", "FR", "DE", "PT", "RU" };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_localized_label_fits_its_box_at_the_size_it_is_drawn(string code)
+    {
+        using var host = new TestHost();
+        host.Advance(0.2f);
+        var manager = LocalizationManager.Instance;
+        manager.SetLocalizedLanguage(manager.allLocalizedLanaguages.Single(l => l.languageCode == code));
+        UIExtentions.Activate(UIController.Instance.lanagueSelectionScreen!, true);
+        host.Step(2);
+        var metrics = host.Engine.TextMetrics;
+
+        // A label on a screen not shown yet has not localized itself: give it the text it will show.
+        var localized = host.Engine.Scene.GetComponentsInChildren<LocalizedText>(includeInactive: true).Select(l =>
+        {
+            var text = l.gameObject.GetComponent<Text>()!;
+            text.text = manager.GetTextWithTag(l.txtTag);
+            return text;
+        });
+        var labels = localized.Concat(host.Engine.Scene.GetComponentsInChildren<LanguageButton>(includeInactive: true).Select(b => b.txtLangaugeName!))
+            .ToList();
+        Assert.True(labels.Count >= 9);
+        Assert.All(labels, label =>
+        {
+            var box = label.gameObject.rect.size;
+            var size = label.drawnFontSize;
+            Assert.True(label.text.Length > 0, $"{label.name} is empty");
+            Assert.True(metrics.Width(label.text, label.font, size) <= box.X + 0.5f, $"{label.name} '{label.text}' is wider than {box.X}");
+            Assert.True(size >= 0.6f * label.fontSize, $"{label.name} '{label.text}' shrinks to {size}, too small to read");
+        });
+    }
+
+    private static Text Label(Platform.EngineFixture fixture, string text, Vector2 box, bool wrap, float minSize)
+    {
+        var node = fixture.Add("Label", fixture.Canvas);
+        node.sizeDelta = box;
+        var label = node.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = 48;
+        label.wrap = wrap;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = minSize;
+        return label;
+    }
+
+    /// <summary>The size the label is drawn at, read from the draw list against a label of the same size that fits.</summary>
+    private static float DrawnSize(Platform.EngineFixture fixture, Text label)
+    {
+        var yardstick = Label(fixture, "", new Vector2(1000, 100), wrap: false, minSize: 10);
+        yardstick.text = "·";
+        fixture.Step();
+        var drawn = fixture.Engine.LastDrawList.Items.ToArray().Where(c => c.Kind == DrawKind.Text).ToDictionary(c => c.Text!, c => c.FontSize);
+        var size = 48 * drawn[label.text] / drawn[yardstick.text];
+        Assert.Equal(label.drawnFontSize, size, 0.01f);
+        return size;
+    }
+
+    [Theory]
+    [InlineData("Ein ganz besonders langer Knopftext", 400, 10)]
+    [InlineData("OK", 400, 10)]
+    [InlineData("Ein ganz besonders langer Knopftext", 100, 30)]
+    public void A_one_line_best_fit_label_is_drawn_as_large_as_fits_but_not_below_its_minimum(string text, float width, float minSize)
+    {
+        using var fixture = new Platform.EngineFixture();
+        var label = Label(fixture, text, new Vector2(width, 100), wrap: false, minSize);
+        var full = fixture.Engine.TextMetrics.Width(text, Text.DefaultFont, 48);
+
+        Assert.Equal(Math.Clamp(48 * width / full, minSize, 48), DrawnSize(fixture, label), 0.01f);
+    }
+
+    [Fact]
+    public void A_wrapped_best_fit_label_shrinks_until_its_lines_fit_the_box_height()
+    {
+        using var fixture = new Platform.EngineFixture();
+        const string text = "Dein Fortschritt bleibt erhalten, bis du das Spiel schließt.";
+        var box = new Vector2(500, 120);
+        var label = Label(fixture, text, box, wrap: true, minSize: 10);
+
+        var size = DrawnSize(fixture, label);
+        var lines = fixture.Engine.TextMetrics.LineCount(text, Text.DefaultFont, size, box.X);
+        Assert.InRange(size, 10f, 47f);
+        Assert.True(size * (1 + (lines - 1) * Text.LineSpacing) <= box.Y, $"{lines} lines at {size} overflow");
+    }
+}
