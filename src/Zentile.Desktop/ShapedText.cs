@@ -37,7 +37,7 @@ internal sealed class ShapedText
         var i = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            var glyph = face.GlyphOf(rune.Value);
+            var glyph = face.GlyphOf(Drawable(face, rune));
             shaped.Codepoints[i] = rune.Value;
             shaped.Glyphs[i] = glyph;
             shaped.Advances[i] = face.Glyphs[glyph].Advance;
@@ -52,8 +52,11 @@ internal sealed class ShapedText
         {
             // Line breaks and invisible format characters are never drawn, so they need no glyph.
             if (Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format) continue;
-            if (!face.Has(rune.Value)) return false;
+            if (!face.Has(Drawable(face, rune))) return false;
         }
         return true;
     }
+
+    /// <summary>A space the face lacks (such as the narrow no-break space some cultures group digits with) draws as a plain one.</summary>
+    private static int Drawable(FontFace face, Rune rune) => Rune.IsWhiteSpace(rune) && !face.Has(rune.Value) ? ' ' : rune.Value;
 }
