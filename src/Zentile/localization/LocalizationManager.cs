@@ -13,6 +13,9 @@ public sealed class LocalizationManager : Manager<LocalizationManager>
 
     private Dictionary<string, string> texts = [];
 
+    public List<LocalizedLanguage> allLocalizedLanaguages = [];
+    public bool isLocalizationSupported;
+
     protected internal override bool WantsUpdate => false;
 
     protected internal override void Awake() => texts = Load(Path.Combine(Resources.Root, "localization", "en.xml"));

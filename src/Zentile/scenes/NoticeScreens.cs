@@ -20,7 +20,7 @@ public static class NoticeScreens
         var notice = canvas.AddComponent<SaveFailureNotice>();
         notice.screen = screen;
         notice.txtReason = reason;
-        EndScreens.ButtonWithLabel(panel, "OkButton", new Vector2(0, 110), theme, "PrimaryButton", Icons.Check, "OK").onClick += notice.OnOkButtonPressed;
+        EndScreens.ButtonWithLabel(panel, "OkButton", new Vector2(0, 110), theme, "PrimaryButton", Icons.Check, "txtOk").onClick += notice.OnOkButtonPressed;
         return notice;
     }
 }
