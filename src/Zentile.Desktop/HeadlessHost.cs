@@ -12,6 +12,7 @@ internal static class HeadlessHost
     {
         var view = Letterbox.Fit(options.Width, options.Height);
         var engine = ZentileApp.Create(app, new HeadlessRenderer(), new SilentAudioOutput(), view.Size);
+        engine.LinkOpener = new SystemLinkOpener();
         var times = new FrameTimes();
         using var quit = new QuitRequest();
         try

@@ -59,6 +59,7 @@ internal sealed class WindowHost
         {
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
+            engine.LinkOpener = new SystemLinkOpener();
             new WindowHost(options, engine, renderer, audio, view).Loop();
         }
         finally

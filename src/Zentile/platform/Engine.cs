@@ -59,6 +59,9 @@ public sealed class Engine : IDisposable
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
     public ILocalClock LocalClock { get; set; }
 
+    /// <summary>Opens checked web and mail addresses (see <see cref="Links"/>); none on a host that cannot.</summary>
+    public ILinkOpener? LinkOpener { get; set; }
+
     /// <summary>Text widths for self-sizing layouts; the desktop backend sets one that reads its fonts.</summary>
     public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
 

@@ -40,7 +40,7 @@ public sealed class GameScreen
         UiBuilder.Label(UiBuilder.Anchored(best, "Crown", new Vector2(0f, 0.5f), new Vector2(45, 2), new Vector2(80, 80)), Icons.Crown, 68, accent, font: IconFont);
         var bestText = UiBuilder.Label(UiBuilder.Anchored(best, "Value", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(230, 90)), "0", 58, muted, TextAnchor.MiddleLeft);
 
-        var pauseButton = RoundButton(root, "PauseButton", new Vector2(-110, -110), Icons.Pause, theme);
+        var pauseButton = ScreenKit.RoundButton(root, "PauseButton", new Vector2(1f, 1f), new Vector2(-110, -110), Icons.Pause, theme);
 
         var scoreText = UiBuilder.Label(UiBuilder.Anchored(root, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 770), new Vector2(700, 160)), "0", 132, text);
 
@@ -83,21 +83,6 @@ public sealed class GameScreen
             ScoreText = scoreText, BestScoreText = bestText, PauseButton = pauseButton,
             TimeBar = timeBar, TimeBarFill = timeFill, PowerUpBar = slider, PowerUps = powerUps,
         };
-    }
-
-    /// <summary>A light disc inside a soft rim, so it stands out on the dark background, with a light icon.</summary>
-    private static Button RoundButton(Node parent, string name, Vector2 fromTopRight, string icon, ThemeManager theme)
-    {
-        const float rim = 6f;
-        var circle = theme.GetThemeSpriteWithTag("Circle");
-        var node = UiBuilder.Anchored(parent, name, new Vector2(1f, 1f), fromTopRight, new Vector2(120, 120));
-        UiBuilder.Image(node, circle, theme.GetThemeColorWithTag("RoundButtonRim"), raycast: true);
-        var disc = UiBuilder.Stretched(node, "Disc");
-        disc.offsetMin = new Vector2(rim);
-        disc.offsetMax = new Vector2(-rim);
-        UiBuilder.Image(disc, circle, theme.GetThemeColorWithTag("RoundButton"));
-        UiBuilder.Label(UiBuilder.Stretched(disc, "Icon"), icon, 64, theme.GetLabelColorFor("RoundButton"), font: IconFont);
-        return node.AddComponent<Button>();
     }
 
     /// <summary>The floating points and the multi-line banner over the board.</summary>

@@ -15,6 +15,7 @@ public static class MainScene
         var canvas = new Node("Canvas");
         canvas.SetParent(engine.Scene);
         canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<CanvasScaleHandler>();
         var background = UiBuilder.Stretched(canvas, "Background");
         UiBuilder.Image(background, BlockArt.Gradient(theme.GetThemeColorWithTag("BackgroundTop"), theme.GetThemeColorWithTag("BackgroundBottom")), Color.white);
 
@@ -61,6 +62,14 @@ public static class MainScene
         ui.gameOverScreen = EndScreens.GameOver(canvas, theme).gameObject;
         ui.pauseGameScreen = EndScreens.Pause(canvas, theme).gameObject;
         ui.lanagueSelectionScreen = LanguageScreen.Build(canvas, theme).gameObject;
+        ui.homeScreen = HomeScreens.Home(canvas, theme);
+        ui.selectModeScreen = HomeScreens.Select(canvas, theme).gameObject;
+        ui.settingScreen = SettingsScreens.Settings(canvas, theme).gameObject;
+        ui.shopScreen = SettingsScreens.Shop(canvas, theme).gameObject;
+        ui.gemsAddedScreen = SettingsScreens.GemsAdded(canvas, theme).gameObject;
+        ui.reviewScreen = DialogScreens.Review(canvas, theme).gameObject;
+        ui.commonMessageScreen = DialogScreens.CommonMessage(canvas, theme).gameObject;
+        ui.tipView = DialogScreens.Tip(canvas, theme);
         NoticeScreens.SaveFailure(canvas, theme);
 
         var starter = root.AddComponent<GameStarter>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentile.Localization;
 using Zentile.Platform;
 
 namespace Zentile;
@@ -15,16 +14,13 @@ public static class NoticeScreens
     {
         var (screen, panel) = EndScreens.Screen(canvas, "SaveFailure", theme, 720, NoticeLayer);
         UiBuilder.Label(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(140, 140)), Icons.Information, 120, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
-        var title = UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -240), new Vector2(820, 100)), "", 66, theme.GetThemeColorWithTag("Text"));
-        title.Localize("txtSaveFailTitle");
+        UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -240), new Vector2(820, 100)), "Progress can't be saved", 66, theme.GetThemeColorWithTag("Text"));
         var reason = UiBuilder.Label(UiBuilder.Anchored(panel, "Reason", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(780, 200)), "", 46, theme.GetThemeColorWithTag("TextMuted"));
         reason.wrap = true;
         var notice = canvas.AddComponent<SaveFailureNotice>();
         notice.screen = screen;
         notice.txtReason = reason;
-        var ok = EndScreens.ButtonWithLabel(panel, "OkButton", new Vector2(0, 110), theme, "PrimaryButton", Icons.Check, "");
-        ok.gameObject.Find("Label")!.GetComponent<Text>()!.Localize("txtOk");
-        ok.onClick += notice.OnOkButtonPressed;
+        EndScreens.ButtonWithLabel(panel, "OkButton", new Vector2(0, 110), theme, "PrimaryButton", Icons.Check, "txtOk").onClick += notice.OnOkButtonPressed;
         return notice;
     }
 }

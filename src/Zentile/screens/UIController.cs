@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Zentile.Platform;
 
 namespace Zentile;
@@ -10,12 +11,21 @@ namespace Zentile;
 public sealed class UIController : Manager<UIController>
 {
     public List<string> screenStack = [];
+    public HomeScreen? homeScreen;
     public Node? gameScreen;
+    public Node? shopScreen;
+    public Node? settingScreen;
+    public Node? reviewScreen;
+    public Node? selectModeScreen;
+    public Node? selectThemeScreen;
+    public Node? gemsAddedScreen;
+    public Node? commonMessageScreen;
+    public Node? lanagueSelectionScreen;
+    public TipView? tipView;
     public Node? pauseGameScreen;
     public Node? rescueGameScreen;
     public Node? gameOverScreen;
     public Node? rewardPowerUpScreen;
-    public Node? lanagueSelectionScreen;
 
     protected internal override bool WantsUpdate => false;
 
@@ -30,6 +40,39 @@ public sealed class UIController : Manager<UIController>
 
     /// <summary>The newest name on the stack, or "" when it is empty.</summary>
     public string Peek() => screenStack.Count > 0 ? screenStack[^1] : "";
+
+    public void LoadGamePlay(GameMode gameMode)
+    {
+        homeScreen?.gameObject.Deactivate();
+        gameScreen?.Activate(addToStack: true);
+        GamePlayUI.Instance.ResetGame();
+        GamePlayUI.Instance.StartGamePlay(gameMode);
+    }
+
+    public void OpenHomeScreenFromGameOver() => StartCoroutine(ReturnHome(gameOverScreen));
+
+    public void OpenHomeScreenFromPauseGame() => StartCoroutine(ReturnHome(pauseGameScreen));
+
+    private IEnumerator ReturnHome(Node? from)
+    {
+        GamePlayUI.Instance.ResetGame();
+        yield return new WaitForSeconds(0.1f);
+        from?.Deactivate();
+        gameScreen?.Deactivate();
+        homeScreen?.gameObject.Activate(addToStack: true);
+    }
+
+    public void ShowConsentDialogue() { }
+
+    public void EnableCurrencyBalanceButton() { }
+
+    public void DisableCurrencyBalanceButton() { }
+
+    public void PlayAddGemsAnimationAtPosition(Vector3 position, float delay) { }
+
+    public void PlayDeductGemsAnimation(Vector3 position, float delay) { }
+
+    public void CheckForReviewAppPopupOnGameOver(int currentGameOver) { }
 
     /// <summary>The timed-mode hint; tips are not shown yet.</summary>
     public void ShowTimeModeTip() { }

@@ -1,20 +1,43 @@
+using System.Collections;
+using Zentile.Ads;
 using Zentile.Localization;
 using Zentile.Platform;
 
 namespace Zentile;
 
 /// <summary>
-/// The game-over screen: final score, best score (a strictly higher score becomes the new best), and
-/// replay. Gem rewards, the review prompt and adverts come with their subsystems.
+/// The game-over screen: final score, best score (a strictly higher score becomes the new best), the gems the
+/// game earned, and home or replay. Counts game overs, which may bring the review prompt.
 /// </summary>
 public sealed class GameOver : Component
 {
+    public const string GameOverIdKey = "gameOverId";
+
+    public Text? txtGameOveTitle;
     public Text? txtScore;
     public Text? txtBestScore;
+    public Node? rewardPanel;
+    public Text? txtReward;
+    public Node? gemImage;
+    public Node? rewardAnimation;
     public Text? scoreAnnounceText;
+    public int rewardAmount;
     public int totalLinesCompleted;
+    public int gameOverId;
 
     protected internal override bool WantsUpdate => false;
+
+    protected internal override void OnEnable()
+    {
+        UIController.Instance.EnableCurrencyBalanceButton();
+        if (!ProfileManager.Instance.isUserAdFree) TryShowingInterstitial();
+    }
+
+    protected internal override void OnDisable()
+    {
+        rewardAnimation?.SetActive(false);
+        UIController.InstanceOrNull?.DisableCurrencyBalanceButton();
+    }
 
     public void SetGameData(GameOverReason reason, int score, int _totalLinesCompleted, GameMode gameMode)
     {
@@ -31,14 +54,70 @@ public sealed class GameOver : Component
         }
         if (scoreAnnounceText != null) scoreAnnounceText.text = LocalizationManager.Instance.GetTextWithTag(announcement);
         if (txtBestScore != null) txtBestScore.text = ScoreManager.Format(best);
+        ProgressGameReward();
+        gameOverId = PreferenceStore.GetInt(GameOverIdKey, 0) + 1;
+        PreferenceStore.SetInt(GameOverIdKey, gameOverId);
+        if (profile.gameOverReviewSessions.Contains(gameOverId))
+        {
+            InputManager.DisableTouchForDelay(2.0f);
+            Invoke(CheckForReview, 2.0f);
+        }
     }
 
-    /// <summary>Plays the same mode again from a fresh board.</summary>
-    public void OnReplayButtonPressed()
+    public void ProgressGameReward()
+    {
+        var session = GamePlayUI.Instance;
+        if (!session.rewardOnGameOver)
+        {
+            rewardPanel?.SetActive(false);
+            return;
+        }
+        if (rewardPanel is { activeSelf: false })
+        {
+            rewardPanel.SetActive(true);
+            gemImage?.SetActive(true);
+        }
+        rewardAmount = session.giveFixedReward ? session.fixedRewardAmount : (int)(session.rewardPerLine * totalLinesCompleted);
+        if (txtReward != null) txtReward.text = rewardAmount.ToString();
+        if (rewardAmount >= 1) Invoke(ShowRewardAnimation, 1.0f);
+    }
+
+    public void ShowRewardAnimation()
+    {
+        CurrencyManager.Instance.AddGems(rewardAmount);
+        rewardAnimation?.SetActive(true);
+    }
+
+    public void CheckForReview() => UIController.Instance.CheckForReviewAppPopupOnGameOver(gameOverId);
+
+    public void TryShowingInterstitial()
+    {
+        var ads = AdManager.Instance;
+        if (ads.adSettings.showInterstitialOnGameOver && ads.IsInterstitialAvailable()) ads.ShowInterstitial();
+    }
+
+    public void OnContinueButtonPressed()
     {
         if (!InputManager.canInput(0.25f, true)) return;
+        InputManager.DisableTouchForDelay(1.0f);
         UIFeedback.Instance.PlayButtonPressEffect();
-        gameObject.Deactivate();
+    }
+
+    public void OnHomeButtonPressed()
+    {
+        if (ButtonGate.Pressed()) UIController.Instance.OpenHomeScreenFromGameOver();
+    }
+
+    public void OnReplayButtonPressed()
+    {
+        if (ButtonGate.Pressed()) StartCoroutine(RestartGame());
+    }
+
+    /// <summary>The new game is dealt behind the screen before it closes, so the old board never shows.</summary>
+    public IEnumerator RestartGame()
+    {
+        yield return new WaitForSeconds(0.1f);
         GamePlayUI.Instance.RestartGame();
+        gameObject.Deactivate();
     }
 }

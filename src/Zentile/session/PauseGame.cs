@@ -2,7 +2,7 @@ using Zentile.Platform;
 
 namespace Zentile;
 
-/// <summary>The pause screen: the game stands still while it shows. Going home comes with the home screen.</summary>
+/// <summary>The pause screen: the game stands still while it shows; resume, restart or go home (the saved game stays).</summary>
 public sealed class PauseGame : Component
 {
     protected internal override bool WantsUpdate => false;
@@ -11,18 +11,22 @@ public sealed class PauseGame : Component
 
     protected internal override void OnDisable() => GamePlayUI.InstanceOrNull?.ResumeGame();
 
-    public void OnResumeButtonPressed()
+    public void OnResumeButtonPressed() => OnCloseButtonPressed();
+
+    public void OnCloseButtonPressed()
     {
-        if (!InputManager.canInput(0.25f, true)) return;
-        UIFeedback.Instance.PlayButtonPressEffect();
-        gameObject.Deactivate();
+        if (ButtonGate.Pressed()) gameObject.Deactivate();
     }
 
     public void OnRestartButtonPressed()
     {
-        if (!InputManager.canInput(0.25f, true)) return;
-        UIFeedback.Instance.PlayButtonPressEffect();
-        gameObject.Deactivate();
+        if (!ButtonGate.Pressed()) return;
         GamePlayUI.Instance.RestartGame();
+        gameObject.Deactivate();
+    }
+
+    public void OnHomeButtonPressed()
+    {
+        if (ButtonGate.Pressed()) UIController.Instance.OpenHomeScreenFromPauseGame();
     }
 }

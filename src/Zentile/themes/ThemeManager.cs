@@ -13,6 +13,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
     public string currentThemeName = "";
     public UITheme? currentUITheme;
     public bool hasInitialised;
+    public bool UIThemeEnabled;
 
     protected internal override bool WantsUpdate => false;
 

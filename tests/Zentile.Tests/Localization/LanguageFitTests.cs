@@ -37,7 +37,15 @@ public class LanguageFitTests
             var box = label.gameObject.rect.size;
             var size = label.drawnFontSize;
             Assert.True(label.text.Length > 0, $"{label.name} is empty");
-            Assert.True(metrics.Width(label.text, label.font, size) <= box.X + 0.5f, $"{label.name} '{label.text}' is wider than {box.X}");
+            if (label.wrap)
+            {
+                var lines = metrics.LineCount(label.text, label.font, size, box.X);
+                Assert.True(size * (1 + (lines - 1) * Text.LineSpacing) <= box.Y + 0.5f, $"{label.name} '{label.text}' takes {lines} lines, more than {box.Y} holds");
+            }
+            else
+            {
+                Assert.True(metrics.Width(label.text, label.font, size) <= box.X + 0.5f, $"{label.name} '{label.text}' is wider than {box.X}");
+            }
             Assert.True(size >= 0.6f * label.fontSize, $"{label.name} '{label.text}' shrinks to {size}, too small to read");
         });
     }

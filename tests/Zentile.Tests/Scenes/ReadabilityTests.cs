@@ -27,7 +27,12 @@ public class ReadabilityTests
             seen.Add(button.name);
         }
         Assert.Empty(unreadable);
-        Assert.Empty(new[] { "PauseButton", "ResumeButton", "RestartButton", "ReplayButton", "CloseButton" }.Except(seen));
+        Assert.Empty(new[]
+        {
+            "PauseButton", "ResumeButton", "RestartButton", "ReplayButton", "CloseButton", "HomeButton", "GemsButton", "AdvertButton",
+            "PlayButton", "ClassicButton", "SettingsButton", "ShopButton", "SoundButton", "MusicButton", "VibrationButton", "LanguageButton",
+            "SupportButton", "PrivacyPolicyButton", "WatchButton", "OkButton", "PositiveButton", "NegativeButton", "ConfirmButton", "SubmitButton",
+        }.Except(seen));
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public class GameEndTests
 
         host.Tap(ui.rescueGameScreen.Find("Panel/CloseButton")!);
         Assert.True(ui.gameOverScreen.activeSelf);
+        host.Advance(0.35f);
         Assert.False(ui.rescueGameScreen.activeSelf);
         Assert.False(PreferenceStore.HasKey("gameProgress_Classic"));
     }

@@ -35,9 +35,9 @@ public class SaveFailureTests
             Assert.Contains("disk", notice.Find("Panel/Reason")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
             Assert.True(ui.rescueGameScreen!.activeSelf);
             host.Tap(notice.Find("Panel/OkButton")!);
+            host.Advance(0.35f);
             Assert.False(notice.activeSelf);
 
-            host.Advance(0.3f);
             host.Tap(ui.rescueGameScreen.Find("Panel/CloseButton")!);
             host.Advance(1f);
 

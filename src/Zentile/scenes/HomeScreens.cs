@@ -1,0 +1,83 @@
+using System.Numerics;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>The home screen with its option row and mode buttons, and the mode selection over it.</summary>
+public static class HomeScreens
+{
+    private const int HomeLayer = 8;
+
+    private static readonly (GameMode mode, string key, string block)[] modes =
+    [
+        (GameMode.Classic, "txtModeClassic", "Water"),
+        (GameMode.Timed, "txtModeTimed", "Air"),
+        (GameMode.Blast, "txtModeBlast", "Fire"),
+        (GameMode.Advance, "txtModeAdvance", "Earth"),
+    ];
+
+    public static HomeScreen Home(Node canvas, ThemeManager theme)
+    {
+        var screen = UiBuilder.Stretched(canvas, "HomeScreen");
+        GameScreen.FrontLayer(screen, HomeLayer);
+        UiBuilder.Image(screen, BlockArt.Gradient(theme.GetThemeColorWithTag("BackgroundTop"), theme.GetThemeColorWithTag("BackgroundBottom")), Color.white, raycast: true);
+        var home = screen.AddComponent<HomeScreen>();
+
+        var options = UiBuilder.Anchored(screen, "OptionPanel", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1000, 130));
+        options.AddComponent<CanvasSafeAreaHandler>();
+        var panel = options.AddComponent<OptionPanel>();
+        ScreenKit.RoundButton(options, "SettingsButton", new Vector2(0f, 0.5f), new Vector2(70, 0), Icons.Settings, theme).onClick += panel.OnSettingsButtonPressed;
+        ScreenKit.RoundButton(options, "LanguageButton", new Vector2(0f, 0.5f), new Vector2(210, 0), Icons.Translate, theme).onClick += panel.OnSelectLangaugeButtonPressed;
+        ScreenKit.RoundButton(options, "RateButton", new Vector2(0f, 0.5f), new Vector2(350, 0), Icons.Star, theme).onClick += panel.OnRateButtonPressed;
+        var themes = ScreenKit.RoundButton(options, "ThemeButton", new Vector2(0f, 0.5f), new Vector2(490, 0), Icons.Palette, theme);
+        themes.onClick += panel.OnThemeButtonPressed;
+        panel.themeSettingButton = themes.gameObject;
+        ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-70, 0), Icons.Cart, theme).onClick += panel.OnShopButtonPressed;
+
+        ScreenKit.BlockRow(screen, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -380), 110, theme, "Fire", "Water", "Earth", "Air");
+        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(screen, "GameTitle", new Vector2(0.5f, 1f), new Vector2(0, -530), new Vector2(900, 170)), "", 150, theme.GetThemeColorWithTag("Text")), "txtGameTitle");
+
+        var buttons = new Button[modes.Length];
+        for (var i = 0; i < modes.Length; i++)
+            buttons[i] = ModeButton(screen, modes[i], new Vector2(0.5f, 0.5f), new Vector2(0, 170 - i * 200), theme);
+        (home.btnClassicMode, home.btnTimeMode, home.btnBlastMode, home.btnAdvanceMode) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        buttons[0].onClick += home.OnClassicModeButtonPressed;
+        buttons[1].onClick += home.OnTimeModeButtonPressed;
+        buttons[2].onClick += home.OnBlastModeButtonPressed;
+        buttons[3].onClick += home.OnAdvanceModeButtonPressed;
+
+        ScreenKit.LabelledButton(screen, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(760, 180), theme, "PrimaryButton", Icons.Play, "txtPlay", 76).onClick += home.OnPlayButtonPressed;
+        screen.SetActive(false);
+        return home;
+    }
+
+    public static SelectMode Select(Node canvas, ThemeManager theme)
+    {
+        var (screen, panel) = EndScreens.Screen(canvas, "SelectMode", theme, 1200, HomeLayer + 1);
+        ScreenKit.Title(panel, "txtSelectMode", theme);
+        var select = screen.AddComponent<SelectMode>();
+        ScreenKit.CloseButton(panel, theme).onClick += select.OnCloseButtonPressed;
+        Action[] handlers = [select.OnClassicModeButtonPressed, select.OnTimeModeButtonPressed, select.OnBlastModeButtonPressed, select.OnAdvanceModeButtonPressed];
+        for (var i = 0; i < modes.Length; i++)
+            ModeButton(panel, modes[i], new Vector2(0.5f, 1f), new Vector2(0, -320 - i * 210), theme).onClick += handlers[i];
+        return select;
+    }
+
+    /// <summary>A mode's button: its element block, its name and, at the right, the crown with the best score.</summary>
+    private static Button ModeButton(Node parent, (GameMode mode, string key, string block) mode, Vector2 anchor, Vector2 position, ThemeManager theme)
+    {
+        var node = UiBuilder.Anchored(parent, mode.mode + "Button", anchor, position, new Vector2(820, 170));
+        UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("ModeButton"), sliced: true, raycast: true);
+        var ink = theme.GetLabelColorFor("ModeButton");
+        var block = UiBuilder.Anchored(node, "Block", new Vector2(0f, 0.5f), new Vector2(95, 4), new Vector2(110, 110));
+        UiBuilder.Image(block, theme.GetBlockSpriteWithTag(mode.block), Color.white);
+        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(node, "Label", new Vector2(0f, 0.5f), new Vector2(370, 4), new Vector2(380, 120)), "", 60, ink, TextAnchor.MiddleLeft), mode.key);
+        var best = UiBuilder.Anchored(node, "Best", new Vector2(1f, 0.5f), new Vector2(-130, 4), new Vector2(220, 90));
+        best.AddComponent<CentredRow>().spacing = 10;
+        UiBuilder.Label(UiBuilder.Anchored(best, "Crown", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(60, 60)), Icons.Crown, 50, theme.GetThemeColorWithTag("Accent"), font: ScreenKit.IconFont);
+        var component = node.AddComponent<ModeButton>();
+        component.mode = mode.mode;
+        component.txtBestScore = UiBuilder.Label(UiBuilder.Anchored(best, "Value", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 90)), "0", 50, ink);
+        return node.AddComponent<Button>();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>The settings screen with its toggles and links, the gem shop and the gems-added confirmation.</summary>
+public static class SettingsScreens
+{
+    private const int PopupLayer = EndScreens.ScreenLayer + 2;
+    private static readonly Vector2 toggleSize = new(410, 150);
+
+    public static SettingsScreen Settings(Node canvas, ThemeManager theme)
+    {
+        var (screen, panel) = EndScreens.Screen(canvas, "Settings", theme, 1400, PopupLayer);
+        ScreenKit.Title(panel, "txtSettings", theme);
+        var settings = screen.AddComponent<SettingsScreen>();
+        ScreenKit.CloseButton(panel, theme).onClick += settings.OnCloseButtonPressed;
+
+        Toggle<SoundButton>(panel, "SoundButton", new Vector2(-215, -300), theme, "txtSound", Icons.VolumeHigh, Icons.VolumeOff);
+        Toggle<MusicButton>(panel, "MusicButton", new Vector2(215, -300), theme, "txtMusic", Icons.Music, Icons.MusicOff);
+        settings.vibrationToggleButton = Toggle<VibrationButton>(panel, "VibrationButton", new Vector2(-215, -470), theme, "txtVibration", Icons.Vibrate, Icons.VibrateOff);
+        // No desktop notifications exist, so the toggle stays hidden and its stored setting untouched.
+        Toggle<NotificationButton>(panel, "NotificationButton", new Vector2(215, -470), theme, "txtNotifications", Icons.Bell, Icons.BellOff).SetActive(false);
+
+        var language = Wide(panel, "LanguageButton", -650, theme, Icons.Translate, "txtLanguage");
+        language.onClick += settings.OnSelectLanguageButtonPressed;
+        settings.selectLanguageButton = language.gameObject;
+        var data = Wide(panel, "DataSettingsButton", -820, theme, Icons.Lock, "txtDataSettings");
+        data.onClick += settings.OnDataSettingsButtonPressed;
+        settings.dataSettingsOption = data.gameObject;
+        var support = Wide(panel, "SupportButton", -990, theme, Icons.Help, "txtSupport");
+        support.onClick += settings.OnSupportButtonPressed;
+        settings.supportButton = support.gameObject;
+        Wide(panel, "PrivacyPolicyButton", -1160, theme, Icons.Information, "txtPrivacyPolicy").onClick += settings.OnPrivacyPolicyButtonPressed;
+
+        var mail = panel.AddComponent<SendEmail>();
+        ScreenKit.RoundButton(panel, "FeedbackButton", new Vector2(0f, 1f), new Vector2(100, -110), Icons.Email, theme, 110).onClick += mail.EmailUs;
+        settings.txtVersion = UiBuilder.Label(UiBuilder.Anchored(panel, "Version", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(700, 60)), "", 40, theme.GetThemeColorWithTag("TextMuted"));
+        return settings;
+    }
+
+    private static Node Toggle<T>(Node panel, string name, Vector2 fromTop, ThemeManager theme, string key, string onIcon, string offIcon) where T : ToggleButton, new()
+    {
+        var button = ScreenKit.LabelledButton(panel, name, new Vector2(0.5f, 1f), fromTop, toggleSize, theme, "SecondaryButton", onIcon, key, 40);
+        var node = button.gameObject;
+        var toggle = node.AddComponent<T>();
+        toggle.button = button;
+        toggle.face = node.GetComponent<Image>();
+        toggle.icon = node.Find("Icon")!.GetComponent<Text>();
+        toggle.label = node.Find("Label")!.GetComponent<Text>();
+        (toggle.onIcon, toggle.offIcon) = (onIcon, offIcon);
+        (toggle.onColor, toggle.offColor) = (theme.GetThemeColorWithTag("SecondaryButton"), theme.GetThemeColorWithTag("ToggleOff"));
+        (toggle.onInk, toggle.offInk) = (theme.GetLabelColorFor("SecondaryButton"), theme.GetLabelColorFor("ToggleOff"));
+        return node;
+    }
+
+    private static Button Wide(Node panel, string name, float fromTop, ThemeManager theme, string icon, string key) =>
+        ScreenKit.LabelledButton(panel, name, new Vector2(0.5f, 1f), new Vector2(0, fromTop), new Vector2(800, 150), theme, "ModeButton", icon, key, 52);
+
+    public static ShopScreen Shop(Node canvas, ThemeManager theme)
+    {
+        var (screen, panel) = EndScreens.Screen(canvas, "Shop", theme, 1000, PopupLayer);
+        ScreenKit.Title(panel, "txtShop", theme);
+        var shop = screen.AddComponent<ShopScreen>();
+        ScreenKit.CloseButton(panel, theme).onClick += shop.OnCloseButtonPressed;
+        ScreenKit.BlockRow(panel, "Blocks", new Vector2(0.5f, 1f), new Vector2(0, -220), 60, theme, "Air", "Fire", "Water", "Earth");
+
+        var offer = UiBuilder.Anchored(panel, "FreeGemsOffer", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(800, 420));
+        UiBuilder.Image(offer, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("ModeButton"), sliced: true);
+        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(offer, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(740, 90)), "", 58, theme.GetLabelColorFor("ModeButton")), "txtFreeGems");
+        shop.txtFreeGemsAmount = ScreenKit.GemAmount(offer, "Amount", new Vector2(0.5f, 0.5f), new Vector2(0, 10), 110, theme, theme.GetLabelColorFor("ModeButton"));
+        ScreenKit.LabelledButton(offer, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(660, 140), theme, "PrimaryButton", Icons.Play, "txtWatchVideo", 52).onClick += shop.OnFreeGemsButtonPressed;
+        shop.freeGemsOffer = offer.AddComponent<CanvasGroup>();
+        return shop;
+    }
+
+    public static GemsAddedScreen GemsAdded(Node canvas, ThemeManager theme)
+    {
+        var (screen, panel) = EndScreens.Screen(canvas, "GemsAddedScreen", theme, 800, PopupLayer + 1);
+        ScreenKit.Title(panel, "txtGemsAdded", theme, 110, 60);
+        var added = screen.AddComponent<GemsAddedScreen>();
+        ScreenKit.CloseButton(panel, theme).onClick += added.OnCloseButtonPressed;
+        UiBuilder.Label(UiBuilder.Anchored(panel, "Gem", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 260)), Icons.Gem, 230, theme.GetThemeColorWithTag("Gem"), font: ScreenKit.IconFont);
+        EndScreens.ButtonWithLabel(panel, "OkButton", new Vector2(0, 110), theme, "PrimaryButton", Icons.Check, "txtOk").onClick += added.OnOkButtonPressed;
+        return added;
+    }
+}
