@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Zentile.Platform;
 
 namespace Zentile;
@@ -15,6 +16,11 @@ public sealed class UIController : Manager<UIController>
     public Node? rescueGameScreen;
     public Node? gameOverScreen;
     public Node? rewardPowerUpScreen;
+    public Node? gemsAddedScreen;
+    public Node? dailyRewardScreen;
+    public Node? currencyBalanceButton;
+    public Node? ShopButtonGemsIcon;
+    public Node? RuntimeEffectSpawnParent;
 
     protected internal override bool WantsUpdate => false;
 
@@ -29,6 +35,25 @@ public sealed class UIController : Manager<UIController>
 
     /// <summary>The newest name on the stack, or "" when it is empty.</summary>
     public string Peek() => screenStack.Count > 0 ? screenStack[^1] : "";
+
+    /// <summary>Queues the daily reward popup; until the popup queue lands it shows at once.</summary>
+    public void ShowDailyRewardsPopup() => dailyRewardScreen?.Activate();
+
+    /// <summary>Fades the gem balance button in; the fades come with the navigation.</summary>
+    public void EnableCurrencyBalanceButton() { }
+
+    /// <summary>Fades the gem balance button out; the fades come with the navigation.</summary>
+    public void DisableCurrencyBalanceButton() { }
+
+    /// <summary>Gems fly from a world position to the gem balance after <paramref name="delay"/> seconds.</summary>
+    public void PlayAddGemsAnimationAtPosition(Vector3 position, float delay)
+    {
+        if (RuntimeEffectSpawnParent == null || ShopButtonGemsIcon == null) return;
+        var effect = Engine.Instantiate(Templates.Load("RewardAnimation"), RuntimeEffectSpawnParent);
+        effect.position = position;
+        effect.localScale = Vector3.One;
+        effect.GetComponent<RewardAddAnimation>()!.PlayGemsBalanceUpdateAnimation(ShopButtonGemsIcon.position, delay);
+    }
 
     /// <summary>The timed-mode hint; tips are not shown yet.</summary>
     public void ShowTimeModeTip() { }
