@@ -18,6 +18,8 @@ public static class CurrencyWidgets
     public static (Node button, Node gemIcon) BalanceButton(Node canvas, ThemeManager theme)
     {
         var button = UiBuilder.Anchored(canvas, "CurrencyBalanceButton", new Vector2(1f, 1f), new Vector2(-360, -110), new Vector2(320, 110));
+        // Built hidden, so the counter's first showing finds its label.
+        button.SetActive(false);
         GameScreen.FrontLayer(button, BalanceLayer);
         button.AddComponent<CanvasGroup>();
         UiBuilder.Image(button, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("RoundButton"), sliced: true, raycast: true);
@@ -28,6 +30,7 @@ public static class CurrencyWidgets
         var display = button.AddComponent<CurrencyDisplay>();
         display.txtGemsBalance = balance;
         button.AddComponent<Button>();
+        button.SetActive(true);
         return (button, icon);
     }
 
