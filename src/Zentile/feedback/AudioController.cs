@@ -5,6 +5,9 @@ namespace Zentile;
 /// <summary>Sound effects and music. No sounds are synthesized yet: every call is a no-op.</summary>
 public sealed class AudioController : Manager<AudioController>
 {
+    public AudioClip? addGemsSound;
+    public AudioClip? addGemsSoundChord;
+
     protected internal override bool WantsUpdate => false;
 
     public void PlayLineBreakSound(AudioClip? audioClip) { }
@@ -12,4 +15,6 @@ public sealed class AudioController : Manager<AudioController>
     public void PlayLineBreakSound(int lines) { }
 
     public void PlayClip(AudioClip? clip) { }
+
+    public void PlayClipLow(AudioClip? clip, float volume) { }
 }

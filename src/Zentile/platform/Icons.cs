@@ -48,6 +48,7 @@ public static class Icons
     public const string Lock = "\uF33E";
     public const string LockOpen = "\uF33F";
     public const string Check = "\uF12C";
+    public const string Plus = "\uF415";
     public const string ArrowLeft = "\uF04D";
     public const string Information = "\uF2FC";
     /// <summary>"help-circle".</summary>

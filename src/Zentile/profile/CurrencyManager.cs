@@ -1,23 +1,71 @@
+using Zentile.Ads;
 using Zentile.Platform;
 
 namespace Zentile;
 
-/// <summary>The gem balance.</summary>
+/// <summary>The gem balance, under "currentBalance"; written on every change, and never from the starting default alone.</summary>
 public sealed class CurrencyManager : Manager<CurrencyManager>
 {
-    public int currentBalance = 240;
+    private const string BalanceKey = "currentBalance";
+
+    public int currentBalance;
+    public bool hasInitialised;
+
+    /// <summary>Raised with the new balance after every add and every deduction that went through.</summary>
+    public static readonly GameEvent<int> OnCurrencyUpdated = new();
 
     protected internal override bool WantsUpdate => false;
 
-    public void AddGems(int amount)
+    protected internal override void OnEnable() => AdManager.OnRewardedAdRewardedEvent.Subscribe(OnRewardedAdRewarded);
+
+    protected internal override void OnDisable() => AdManager.OnRewardedAdRewardedEvent.Unsubscribe(OnRewardedAdRewarded);
+
+    protected internal override void Start()
     {
-        if (amount > 0) currentBalance += amount;
+        if (!hasInitialised) Initialise();
     }
 
+    /// <summary>The stored balance, else the configured start; a value of another kind reads as the start and a negative one as 0.</summary>
+    public void Initialise()
+    {
+        var start = ProfileManager.Instance.GetAppSettings().defaultGemsAmount;
+        currentBalance = Math.Max(0, PreferenceStore.GetInt(BalanceKey, start));
+        hasInitialised = true;
+    }
+
+    public int GetCurrentGemsBalance()
+    {
+        if (!hasInitialised) Initialise();
+        return currentBalance;
+    }
+
+    /// <summary>Adds a positive amount; any amount, 0 too, stores the balance, announces it and plays the gem sound.</summary>
+    public void AddGems(int amount)
+    {
+        if (!hasInitialised) Initialise();
+        if (amount > 0) currentBalance += amount;
+        SaveCurrencyBalance();
+        OnCurrencyUpdated.Raise(currentBalance);
+        AudioController.Instance.PlayClip(AudioController.Instance.addGemsSound);
+    }
+
+    /// <summary>Takes the amount if the balance covers it; otherwise changes, stores and raises nothing.</summary>
     public bool DeductGems(int amount)
     {
+        if (!hasInitialised) Initialise();
         if (amount > currentBalance) return false;
         currentBalance -= amount;
+        SaveCurrencyBalance();
+        OnCurrencyUpdated.Raise(currentBalance);
         return true;
+    }
+
+    public void SaveCurrencyBalance() => PreferenceStore.SetInt(BalanceKey, currentBalance);
+
+    private void OnRewardedAdRewarded(string tag)
+    {
+        if (tag != "FreeGems") return;
+        AddGems(ProfileManager.Instance.GetAppSettings().watchVideoRewardAmount);
+        if (UIController.Instance.gemsAddedScreen is { } screen) screen.Activate();
     }
 }

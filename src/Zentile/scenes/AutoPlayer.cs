@@ -9,7 +9,7 @@ namespace Zentile;
 /// and button into the engine's input as a hand would, and never calls a handler itself: it picks a move
 /// (<see cref="GreedyMove"/>), turns the piece with quick taps where the mode allows, drags it so its first
 /// block lands on the chosen cell and releases, then waits for the refill. It declines the rescue offer and
-/// replays after a game over. Ties are drawn from its own generator, seeded like the game, so a seeded run repeats.
+/// replays after a game over. It closes the daily reward once its continue button wakes. Ties are drawn from its own generator, seeded like the game, so a seeded run repeats.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -47,7 +47,8 @@ public sealed class AutoPlayer : Component
             yield return null;
             if (!InputManager.isTouchAvailable) continue;
             var ui = UIController.Instance;
-            if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find("Panel/CloseButton"));
+            if (ui.dailyRewardScreen is { activeInHierarchy: true } daily) yield return CloseDailyReward(daily);
+            else if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find("Panel/CloseButton"));
             else if (ui.gameOverScreen is { activeInHierarchy: true } gameOver) yield return PressButton(gameOver.Find("Panel/ReplayButton"));
             else if (ChooseMove() is { } move) yield return Make(move);
             // Nothing fits: the game end is on its way.
@@ -110,6 +111,13 @@ public sealed class AutoPlayer : Component
         yield return null;
         Release();
         yield return WaitForInput(ScreenWait);
+    }
+
+    private IEnumerator CloseDailyReward(Node screen)
+    {
+        var next = screen.GetComponent<DailyRewards>()!.btnContinue!;
+        while (!next.interactable) yield return null;
+        yield return PressButton(next.gameObject);
     }
 
     /// <summary>Glides the held pointer to a world point over <paramref name="seconds"/> of game time, one step a frame.</summary>

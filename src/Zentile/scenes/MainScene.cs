@@ -71,6 +71,15 @@ public static class MainScene
         ui.commonMessageScreen = DialogScreens.CommonMessage(canvas, theme).gameObject;
         ui.tipView = DialogScreens.Tip(canvas, theme);
         NoticeScreens.SaveFailure(canvas, theme);
+        ui.dailyRewardScreen = DailyRewardScreens.Build(canvas, theme).gameObject;
+        (ui.currencyBalanceButton, ui.ShopButtonGemsIcon) = CurrencyWidgets.BalanceButton(canvas, theme);
+        ui.RuntimeEffectSpawnParent = CurrencyWidgets.EffectParent(canvas);
+        Templates.Register(CurrencyWidgets.RewardAnimation(theme));
+        // The profile reads AppSettings as it is created, so a file that cannot be read stops the start here.
+        _ = ProfileManager.Instance;
+        _ = CurrencyManager.Instance;
+        _ = DailyRewardManager.Instance;
+        _ = SessionManager.Instance;
 
         var starter = root.AddComponent<GameStarter>();
         starter.mode = mode;

@@ -54,7 +54,11 @@ public sealed class SettingsScreen : Component
     }
 
     /// <summary>Opens the address 0.2 s later, so the press is seen before the browser takes over.</summary>
-    public void NavigateToUrl(string url) => StartCoroutine(OpenAfterPress(url));
+    /// <summary>Opens the address once the press has shown; a link the settings lack opens nothing.</summary>
+    public void NavigateToUrl(string? url)
+    {
+        if (!string.IsNullOrEmpty(url)) StartCoroutine(OpenAfterPress(url));
+    }
 
     private static IEnumerator OpenAfterPress(string url)
     {

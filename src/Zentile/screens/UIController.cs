@@ -26,6 +26,10 @@ public sealed class UIController : Manager<UIController>
     public Node? rescueGameScreen;
     public Node? gameOverScreen;
     public Node? rewardPowerUpScreen;
+    public Node? dailyRewardScreen;
+    public Node? currencyBalanceButton;
+    public Node? ShopButtonGemsIcon;
+    public Node? RuntimeEffectSpawnParent;
 
     protected internal override bool WantsUpdate => false;
 
@@ -64,15 +68,26 @@ public sealed class UIController : Manager<UIController>
 
     public void ShowConsentDialogue() { }
 
-    public void EnableCurrencyBalanceButton() { }
-
-    public void DisableCurrencyBalanceButton() { }
-
-    public void PlayAddGemsAnimationAtPosition(Vector3 position, float delay) { }
 
     public void PlayDeductGemsAnimation(Vector3 position, float delay) { }
 
     public void CheckForReviewAppPopupOnGameOver(int currentGameOver) { }
+    /// <summary>Queues the daily reward popup; until the popup queue lands it shows at once.</summary>
+    public void ShowDailyRewardsPopup() => dailyRewardScreen?.Activate();
+
+    public void EnableCurrencyBalanceButton() { }
+
+    public void DisableCurrencyBalanceButton() { }
+
+    /// <summary>Gems fly from a world position to the gem balance after <paramref name="delay"/> seconds.</summary>
+    public void PlayAddGemsAnimationAtPosition(Vector3 position, float delay)
+    {
+        if (RuntimeEffectSpawnParent == null || ShopButtonGemsIcon == null) return;
+        var effect = Engine.Instantiate(Templates.Load("RewardAnimation"), RuntimeEffectSpawnParent);
+        effect.position = position;
+        effect.localScale = Vector3.One;
+        effect.GetComponent<RewardAddAnimation>()!.PlayGemsBalanceUpdateAnimation(ShopButtonGemsIcon.position, delay);
+    }
 
     /// <summary>The timed-mode hint; tips are not shown yet.</summary>
     public void ShowTimeModeTip() { }

@@ -72,6 +72,7 @@ public class GamePlaySettingsTests
     private const string Settings = "GamePlaySettings.json";
     private const string Shapes = "ShapeTemplates.json";
     private const string Theme = "UIThemes/Theme-Elemental.json";
+    private const string App = "AppSettings.json";
 
     /// <summary>
     /// One broken file: which file, what is done to it (a copy of the real one), the fault the start must name, and
@@ -121,6 +122,10 @@ public class GamePlaySettingsTests
         ["no sprite for a shape's tag"] = new(Theme, j => RemoveSprite(j, "Water"), "blockSpriteTag 'Water', which config/UIThemes/Theme-Elemental.json has no block sprite for", Settings),
         ["no colour a screen uses"] = new(Theme, j => j["colors"]!.AsObject().Remove("Accent"), "no colour 'Accent', which the game uses"),
         ["no sprite a screen uses"] = new(Theme, j => RemoveSprite(j, "Panel"), "no sprite 'Panel', which the game uses"),
+        ["missing file AppSettings"] = new(App, null!, "cannot be read (file not found)"),
+        ["AppSettings balance as text"] = new(App, j => j["defaultGemsAmount"] = "lots", "not a valid AppSettings"),
+        ["AppSettings review list with semicolons"] = new(App, j => j["reviewPopupAppLaunchCount"] = "3;10", "reviewPopupAppLaunchCount \"3;10\" is not a comma-separated list of whole numbers"),
+        ["AppSettings without a reward table"] = new(App, j => j["dailyRewardsSettings"] = null, "useDailyRewards is on but dailyRewardsSettings.allDayRewards is empty"),
     };
 
     private static void RemoveSprite(JsonNode theme, string tag)
@@ -145,7 +150,7 @@ public class GamePlaySettingsTests
             }
         var broken = BrokenFiles[name];
         var path = Path.Combine(temp.Path, "config", broken.File);
-        if (name == "missing file") File.Delete(path);
+        if (name.StartsWith("missing file", StringComparison.Ordinal)) File.Delete(path);
         else if (name == "not json") File.WriteAllText(path, "{ not json");
         else
         {

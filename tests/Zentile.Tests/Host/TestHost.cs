@@ -18,7 +18,8 @@ public sealed class TestHost : IDisposable
     private readonly Action<Exception, string> onException;
 
     /// <param name="stores">The stores of an earlier host, to start again on what it wrote (quit and restart); null starts empty.</param>
-    public TestHost(GameMode mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false)
+    /// <param name="dailyRewards">Leave the daily reward on; off, a first session plays without its popup.</param>
+    public TestHost(GameMode mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool dailyRewards = false)
     {
         Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
         Clock = new ManualLocalClock(now ?? new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
@@ -28,6 +29,7 @@ public sealed class TestHost : IDisposable
         Audio = new SilentAudioOutput();
         var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"), MemoryStores = Stores, Autoplay = autoplay };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
+        if (!dailyRewards) ProfileManager.Instance.appSettings!.useDailyRewards = false;
         // The input gate is class-level: an earlier host disposed within a tap's 0.25 s must not leave this one closed.
         InputManager.EnableTouch();
         Step();

@@ -23,21 +23,24 @@ public class SaveFailureTests
             using var host = new TestHost(stores: (plain, new WriteFailingStore()));
             var ui = UIController.Instance;
             var notice = host.Engine.Scene.Find("Canvas/SaveFailure")!;
-            host.FillWhere("Air", Checkerboard);
-            var dot = host.PutPiece(0, "Dot");
-            host.PutPiece(1, "Square3");
-            host.PutPiece(2, "Square3");
-
-            host.DragPieceTo(dot, host.Cell(0, 0));
-            host.Advance(2.5f);
+            // The first write of a fresh install is the session counter's, at start.
+            host.Advance(1f);
             Assert.True(plain.FailedWrites > 0);
             Assert.True(notice.activeSelf);
             Assert.Contains("disk", notice.Find("Panel/Reason")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
-            Assert.True(ui.rescueGameScreen!.activeSelf);
             host.Tap(notice.Find("Panel/OkButton")!);
             host.Advance(0.35f);
             Assert.False(notice.activeSelf);
 
+            host.Advance(0.3f);
+            host.FillWhere("Air", Checkerboard);
+            var dot = host.PutPiece(0, "Dot");
+            host.PutPiece(1, "Square3");
+            host.PutPiece(2, "Square3");
+            host.DragPieceTo(dot, host.Cell(0, 0));
+            host.Advance(2.5f);
+            Assert.True(ui.rescueGameScreen!.activeSelf);
+            Assert.False(notice.activeSelf);
             host.Tap(ui.rescueGameScreen.Find("Panel/CloseButton")!);
             host.Advance(1f);
 

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Zentile.Localization;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>The daily reward popup: a gift, the title, seven day tiles in rows of four and three, and the continue button.</summary>
+public static class DailyRewardScreens
+{
+    public const string ScreenName = "DailyRewardScreen";
+    private const int Tiles = 7;
+    private const int TilesPerRow = 4;
+    private static readonly Vector2 TileSize = new(190, 260);
+    private const float TileGap = 20f;
+
+    public static DailyRewards Build(Node canvas, ThemeManager theme)
+    {
+        var (screen, panel) = EndScreens.Screen(canvas, ScreenName, theme, 1240);
+        var group = screen.AddComponent<CanvasGroup>();
+        UiBuilder.Label(UiBuilder.Anchored(panel, "Gift", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), Icons.Gift, 140, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
+        Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(820, 110)), "", 68, theme.GetThemeColorWithTag("Text")), "txtDailyRewardTitle");
+        var info = UiBuilder.Label(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(800, 110)), "", 42, theme.GetThemeColorWithTag("TextMuted"));
+        info.wrap = true;
+        Localized(info, "txtDailyRewardInfo");
+
+        var rewards = screen.AddComponent<DailyRewards>();
+        for (var i = 0; i < Tiles; i++)
+        {
+            var row = i / TilesPerRow;
+            var inRow = row == 0 ? TilesPerRow : Tiles - TilesPerRow;
+            var column = i % TilesPerRow;
+            var x = (column - (inRow - 1) / 2f) * (TileSize.X + TileGap);
+            var y = -560 - row * (TileSize.Y + TileGap);
+            rewards.allDayRewards.Add(Tile(panel, i, new Vector2(x, y), theme));
+        }
+
+        var close = RoundCloseButton(panel, theme);
+        close.onClick += rewards.OnCloseButtonPressed;
+        var next = EndScreens.ButtonWithLabel(panel, "ContinueButton", new Vector2(0, 120), theme, "PrimaryButton", Icons.Check, "");
+        Localized(next.gameObject.Find("Label")!.GetComponent<Text>()!, "txtDailyRewardContinue");
+        next.gameObject.AddComponent<CanvasGroup>();
+        next.onClick += rewards.OnContinueButtonPressed;
+        rewards.btnContinue = next;
+
+        OpenAndClose(screen, group, panel);
+        return rewards;
+    }
+
+    private static DailyRewardPanel Tile(Node panel, int index, Vector2 position, ThemeManager theme)
+    {
+        var tile = UiBuilder.Anchored(panel, "Day-" + (index + 1), new Vector2(0.5f, 1f), position, TileSize);
+        var group = tile.AddComponent<CanvasGroup>();
+        var buttonSprite = theme.GetThemeSpriteWithTag("Button");
+        // A rim just outside the tile, shown once the day is reached.
+        var border = UiBuilder.Stretched(tile, "CollectedBorder");
+        border.offsetMin = new Vector2(-8);
+        border.offsetMax = new Vector2(8);
+        var borderImage = UiBuilder.Image(border, buttonSprite, Color.white, sliced: true);
+        UiBuilder.Image(UiBuilder.Stretched(tile, "Face"), buttonSprite, theme.GetThemeColorWithTag("Tile"), sliced: true);
+        var ink = theme.GetLabelColorFor("Tile");
+        var day = UiBuilder.Label(UiBuilder.Anchored(tile, "Day", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(180, 60)), "", 40, ink);
+        var placement = UiBuilder.Anchored(tile, "GemsRewardPlacement", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(100, 100));
+        UiBuilder.Label(placement, Icons.Gem, 92, theme.GetThemeColorWithTag("Gem"), font: EndScreens.IconFont);
+        var reward = UiBuilder.Label(UiBuilder.Anchored(tile, "Reward", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(180, 64)), "", 50, ink);
+        var check = UiBuilder.Anchored(tile, "Checkmark", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(70, 70));
+        var checkImage = UiBuilder.Image(check, theme.GetThemeSpriteWithTag("Circle"), Color.white);
+        UiBuilder.Label(UiBuilder.Stretched(check, "Tick"), Icons.Check, 52, theme.GetThemeColorWithTag("PrimaryButtonText"), font: EndScreens.IconFont);
+
+        var panelComponent = tile.AddComponent<DailyRewardPanel>();
+        panelComponent.txtDay = day;
+        panelComponent.txtReward = reward;
+        panelComponent.imgCheckmark = checkImage;
+        panelComponent.imgCollectedBorder = borderImage;
+        panelComponent.GemsRewardPlacement = placement;
+        panelComponent.group = group;
+        return panelComponent;
+    }
+
+    private static Button RoundCloseButton(Node panel, ThemeManager theme)
+    {
+        var node = UiBuilder.Anchored(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(-80, -80), new Vector2(110, 110));
+        UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Circle"), theme.GetThemeColorWithTag("RoundButton"), raycast: true);
+        UiBuilder.Label(UiBuilder.Stretched(node, "Icon"), Icons.Close, 64, theme.GetLabelColorFor("RoundButton"), font: EndScreens.IconFont);
+        return node.AddComponent<Button>();
+    }
+
+    private static void Localized(Text label, string key)
+    {
+        var localized = label.gameObject.AddComponent<LocalizedText>();
+        localized.txtTag = key;
+        localized.thisText = label;
+    }
+
+    /// <summary>"Open": the backdrop fades in as the panel pops up from 85 %. "Close": both fade and shrink away in 0.3 s.</summary>
+    private static void OpenAndClose(Node screen, CanvasGroup group, Node panel)
+    {
+        var animator = screen.AddComponent<Animator>();
+        animator.AddState("Open", new AnimationClip(0.35f, (_, t) =>
+        {
+            group.alpha = MathF.Min(1f, t * 2f);
+            var s = 0.85f + 0.15f * UiAnimations.Pop.Evaluate(t);
+            panel.localScale = new Vector3(s, s, 1);
+        }), "Shown");
+        animator.AddState("Shown");
+        animator.AddState("Close", new AnimationClip(0.3f, (_, t) =>
+        {
+            group.alpha = 1f - t;
+            var s = 1f - 0.12f * t * t;
+            panel.localScale = new Vector3(s, s, 1);
+        }));
+    }
+}
