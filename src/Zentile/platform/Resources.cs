@@ -5,11 +5,19 @@ namespace Zentile.Platform;
 
 /// <summary>
 /// Content loaded by name: config records are JSON files "config/NAME.json" under <see cref="Root"/>.
-/// A field missing from the file keeps the value a new record has.
+/// A field missing from the file keeps the value a new record has. Templates built in code are kept by name too.
 /// </summary>
 public static class Resources
 {
+    private static readonly Dictionary<string, Node> templates = [];
+
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Keeps a template (a node outside the scene) under its name, replacing an earlier one.</summary>
+    public static void AddTemplate(Node template) => templates[template.name] = template;
+
+    /// <summary>The template of that name, or none.</summary>
+    public static Node? LoadTemplate(string name) => templates.GetValueOrDefault(name);
 
     /// <summary>Reads and parses config/NAME.json; throws <see cref="ConfigException"/> naming the file and the fault.</summary>
     public static T Load<T>(string name, params JsonConverter[] converters) where T : class, new()
