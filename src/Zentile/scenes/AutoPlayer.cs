@@ -8,8 +8,8 @@ namespace Zentile;
 /// The built-in player (--autoplay). It plays through the real pointer path, writing the pointer's position
 /// and button into the engine's input as a hand would, and never calls a handler itself: it picks a move
 /// (<see cref="GreedyMove"/>), turns the piece with quick taps where the mode allows, drags it so its first
-/// block lands on the chosen cell and releases, then waits for the refill. It declines the rescue offer and
-/// replays after a game over. Ties are drawn from its own generator, seeded like the game, so a seeded run repeats.
+/// block lands on the chosen cell and releases, then waits for the refill. It accepts the terms, declines the
+/// advertising consent and the rescue offer, and replays after a game over. Ties are drawn from its own generator, seeded like the game, so a seeded run repeats.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -35,6 +35,7 @@ public sealed class AutoPlayer : Component
     {
         var node = new Node("AutoPlayer");
         node.SetParent(engine.Scene);
+        node.AddComponent<DontDestroyOnLoad>();
         node.AddComponent<AutoPlayer>().random = seed is { } s ? new Random(s) : new Random();
     }
 
@@ -46,8 +47,14 @@ public sealed class AutoPlayer : Component
         {
             yield return null;
             if (!InputManager.isTouchAvailable) continue;
-            var ui = UIController.Instance;
-            if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find("Panel/CloseButton"));
+            // Before "Main" there is only the terms popup to answer.
+            if (UIController.InstanceOrNull is not { } ui)
+            {
+                if (engine.FindObjectOfType<GameLogo>()?.termsPopUp is { activeInHierarchy: true } terms) yield return PressButton(terms.Find("Panel/AcceptButton"));
+                continue;
+            }
+            if (ui.consentScreen is { activeInHierarchy: true } consent) yield return PressButton(consent.Find("Panel/NotNowButton"));
+            else if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find("Panel/CloseButton"));
             else if (ui.gameOverScreen is { activeInHierarchy: true } gameOver) yield return PressButton(gameOver.Find("Panel/ReplayButton"));
             else if (ChooseMove() is { } move) yield return Make(move);
             // Nothing fits: the game end is on its way.

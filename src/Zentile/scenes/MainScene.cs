@@ -1,68 +1,39 @@
+using Zentile.Ads;
 using Zentile.Platform;
 
 namespace Zentile;
 
-/// <summary>Builds the main scene: the canvas with its background, the game screen with its components, the screens over it and the managers' references.</summary>
+/// <summary>
+/// Builds the main scene "Main": the canvas, the game screen, the screens over it and the navigation with every
+/// reference; then the navigation and the advert manager, in that order, so the home screen is up before any
+/// popup asks to be shown over it.
+/// </summary>
 public static class MainScene
 {
-    public static Node Build(Engine engine, GameMode mode)
+    public const string Name = "Main";
+
+    /// <param name="mode">The mode to go straight into once the home screen is up, or null to stay there.</param>
+    public static void Build(Engine engine, GameMode? mode, GamePlaySettings gamePlaySettings, AdSettings adSettings)
     {
         var theme = ThemeManager.Instance;
-        engine.ClearColor = theme.GetThemeColorWithTag("BackgroundBottom");
+        var canvas = SceneCanvas.Build(engine, theme);
+        var session = GameArea.Build(canvas, theme, gamePlaySettings);
 
-        var canvas = new Node("Canvas");
-        canvas.SetParent(engine.Scene);
-        canvas.AddComponent<CanvasScaler>();
-        var background = UiBuilder.Stretched(canvas, "Background");
-        UiBuilder.Image(background, BlockArt.Gradient(theme.GetThemeColorWithTag("BackgroundTop"), theme.GetThemeColorWithTag("BackgroundBottom")), Color.white);
-
-        var screen = GameScreen.Build(canvas, theme);
-        var root = screen.Root;
-
-        var generator = root.AddComponent<BoardGenerator>();
-        generator.blockTemplate = BoardTemplates.Cell();
-        generator.blockRoot = screen.BlockRoot;
-
-        // The checker first: the supply looks it up on its own node when it wakes.
-        screen.SlotRow.AddComponent<BlockShapePlacementChecker>();
-        var supply = screen.SlotRow.AddComponent<BlockShapesController>();
-        supply.allShapeContainers = screen.Slots;
-        supply.blockShapesAnim = UiAnimations.Roll(screen.SlotRow);
-
-        var gamePlay = root.AddComponent<GamePlay>();
-        gamePlay.boardGenerator = generator;
-        gamePlay.blockShapeController = supply;
-        gamePlay.powerUpManager = screen.PowerUps.AddComponent<PowerUpManager>();
-        var progress = screen.PowerUpBar.gameObject.AddComponent<PowerUpProgressManager>();
-        progress.rewardProgressBar = screen.PowerUpBar;
-        gamePlay.powerUpProgressManager = progress;
-        gamePlay.bombTemplate = BoardTemplates.Bomb(theme.GetThemeSpriteWithTag("Circle"), theme.GetThemeSpriteWithTag("Particle"));
-
-        var score = root.AddComponent<ScoreManager>();
-        score.txtScore = screen.ScoreText;
-        score.txtBestScore = screen.BestScoreText;
-        score.scoreAnimator = screen.BuildScoreEffects(theme);
-
-        var clock = screen.TimeBar.AddComponent<TimeModeProgresssBar>();
-        clock.imgTimerBar = screen.TimeBarFill;
-
-        var session = root.AddComponent<GamePlayUI>();
-        session.gamePlay = gamePlay;
-        session.scoreManager = score;
-        session.timeModeProgresssBar = clock;
-        session.inGameMessage = screen.BuildGameEndBanner(theme);
-        screen.PauseButton.onClick += session.OnPauseButtonPressed;
-
-        var ui = UIController.Instance;
-        ui.gameScreen = root;
+        var host = new Node("UIController");
+        host.SetActive(false);
+        host.SetParent(engine.Scene);
+        var ui = host.AddComponent<UIController>();
+        ui.gameScreen = session;
         ui.rescueGameScreen = EndScreens.Rescue(canvas, theme).gameObject;
         ui.gameOverScreen = EndScreens.GameOver(canvas, theme).gameObject;
         ui.pauseGameScreen = EndScreens.Pause(canvas, theme).gameObject;
+        PlaceholderScreens.Build(canvas, ui);
+        ui.consentScreen = ConsentScreen.Build(canvas, theme);
+        NavigationOverlays.Build(canvas, theme, ui);
         NoticeScreens.SaveFailure(canvas, theme);
+        host.SetActive(true);
 
-        var starter = root.AddComponent<GameStarter>();
-        starter.mode = mode;
-        starter.screen = screen;
-        return canvas;
+        if (mode is { } start) host.AddComponent<StartMode>().mode = start;
+        host.AddComponent<AdManager>().adSettings = adSettings;
     }
 }

@@ -57,6 +57,29 @@ public static class UiAnimations
         return animator;
     }
 
+    /// <summary>
+    /// A popup over a dimmed backdrop: each time it is shown "Open" fades it in while the panel pops up from 85 %;
+    /// "Close" fades it out while the panel sinks back, in the 0.3 s that hiding a screen waits for.
+    /// </summary>
+    public static Animator Popup(Node screen, Node panel)
+    {
+        var group = screen.GetComponent<CanvasGroup>() ?? screen.AddComponent<CanvasGroup>();
+        var animator = screen.AddComponent<Animator>();
+        animator.AddState("Open", new AnimationClip(0.3f, (_, t) =>
+        {
+            group.alpha = EaseOut(t);
+            var s = 0.85f + 0.15f * Pop.Evaluate(t);
+            panel.localScale = new Vector3(s, s, 1);
+        }));
+        animator.AddState("Close", new AnimationClip(0.3f, (_, t) =>
+        {
+            group.alpha = 1f - EaseIn(t);
+            var s = 1f - 0.15f * EaseIn(t);
+            panel.localScale = new Vector3(s, s, 1);
+        }));
+        return animator;
+    }
+
     private static float EaseOut(float t) => 1f - (1f - t) * (1f - t) * (1f - t);
 
     private static float EaseIn(float t) => t * t * t;

@@ -1,0 +1,7 @@
+namespace Zentile;
+
+public enum CommonDialogueMessageType
+{
+    Info = 0,
+    Confirmation = 1,
+}
