@@ -38,7 +38,11 @@ public sealed class SceneManager
     }
 
     /// <summary>Keeps the top-level node that holds <paramref name="node"/> through every later load.</summary>
-    public void DontDestroyOnLoad(Node node) => kept.Add(node.Root);
+    public void DontDestroyOnLoad(Node node)
+    {
+        while (node.Parent is { } parent && parent != engine.Scene) node = parent;
+        kept.Add(node);
+    }
 
     internal void CompletePendingLoad()
     {
