@@ -14,7 +14,7 @@ internal sealed class HeadlessGame : IDisposable
     {
         onException = (_, _) => Exceptions++;
         Log.ExceptionLogged += onException;
-        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay };
+        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true };
         Engine = ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), new Vector2(1080, 1920));
         Engine.Step(Frame);
     }

@@ -12,7 +12,7 @@ internal static class CommandLine
           --size WxH         window size in pixels (default 540x960)
           --fullscreen       start fullscreen; F11 toggles
           --headless         no window: run the game loop at a fixed 1/60 s step as fast as it goes
-          --mode MODE        start MODE at once: Classic, Timed, Blast or Advance
+          --mode MODE        after the start-up go straight into MODE: Classic, Timed, Blast or Advance
           --autoplay         let the built-in player play
           --seconds S        quit after S seconds of game time
           --screenshot FILE  save the last frame as PNG before quitting (not with --headless)

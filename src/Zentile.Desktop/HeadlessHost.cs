@@ -17,7 +17,7 @@ internal static class HeadlessHost
         using var quit = new QuitRequest();
         try
         {
-            while (!quit.Requested && !options.IsOver(engine))
+            while (!quit.Requested && !engine.QuitRequested && !options.IsOver(engine))
             {
                 var start = Stopwatch.GetTimestamp();
                 engine.Step(Step);

@@ -32,9 +32,11 @@ internal static class Program
             {
                 DataDir = DataFolder.Resolve(options.DataDir),
                 Seed = options.Seed,
-                Mode = options.Mode ?? GameMode.Classic,
+                // The built-in player and the heavy moment need a game to play; a person without --mode lands on the home screen.
+                Mode = options.Autoplay || options.Bench != null ? options.Mode ?? GameMode.Classic : options.Mode,
                 Autoplay = options.Autoplay,
                 HeavyMoment = options.Bench != null,
+                SkipStartUp = options.Bench != null,
             };
             if (options.Headless) HeadlessHost.Run(options, app);
             else WindowHost.Run(options, app);

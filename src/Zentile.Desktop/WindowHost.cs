@@ -6,7 +6,7 @@ namespace Zentile.Desktop;
 
 /// <summary>
 /// Runs the game in a Raylib window: turns the window's polled state into the engine's input, focus and quit
-/// events, keeps the portrait view letterboxed, and paces frames at 60 a second.
+/// events (minimised = in the background), keeps the portrait view letterboxed, and paces frames at 60 a second.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -88,7 +88,7 @@ internal sealed class WindowHost
         using var quit = new QuitRequest();
         try
         {
-            while (!Raylib.WindowShouldClose() && !quit.Requested && !options.IsOver(engine))
+            while (!Raylib.WindowShouldClose() && !quit.Requested && !engine.QuitRequested && !options.IsOver(engine))
             {
                 Frame();
                 if (options.Bench != null && ++frames % YardstickEvery == 0) YardstickFrame(frames % (2 * YardstickEvery) == 0);
@@ -107,12 +107,12 @@ internal sealed class WindowHost
     private void Frame()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // Only minimising sends the game to the background: a window merely behind another is still in view.
         var minimised = Raylib.IsWindowMinimized();
-        var background = minimised || !Raylib.IsWindowFocused();
-        if (background != inBackground)
+        if (minimised != inBackground)
         {
-            inBackground = background;
-            engine.NotifyFocus(background);
+            inBackground = minimised;
+            engine.NotifyFocus(minimised);
         }
 
         // Drained every frame, so edges from a minimised spell never reach a later one.

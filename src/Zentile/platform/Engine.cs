@@ -4,6 +4,7 @@ namespace Zentile.Platform;
 
 /// <summary>
 /// The frame loop. <see cref="Step"/> runs one frame in this order:
+/// 0. complete a scene load asked for in an earlier frame (<see cref="SceneManager"/>);
 /// 1. advance the clock (delta clamped to 0.1 s, scaled by the time scale);
 /// 2. read input and dispatch pointer and key events;
 /// 3. start new components (Start), then update active ones (Update);
@@ -35,6 +36,7 @@ public sealed class Engine : IDisposable
         Camera = new Camera(viewSize);
         Input = new InputState();
         Dispatcher = new InputDispatcher(this);
+        Scenes = new SceneManager(this);
         LocalClock = localClock ?? new SystemLocalClock();
         Random = seed is { } s ? new Random(s) : new Random();
         EffectsRandom = seed is { } e ? new Random(unchecked(e ^ EffectsSeedSalt)) : new Random();
@@ -53,6 +55,7 @@ public sealed class Engine : IDisposable
     public Camera Camera { get; }
     public InputState Input { get; }
     public InputDispatcher Dispatcher { get; }
+    public SceneManager Scenes { get; }
     public IRenderer Renderer { get; set; }
 
     /// <summary>Sound output; silent unless the backend sets a real one.</summary>
@@ -94,6 +97,12 @@ public sealed class Engine : IDisposable
     /// <summary>Raised when the back key (Escape) is pressed.</summary>
     public event Action? BackPressed;
 
+    /// <summary>Set by <see cref="RequestQuit"/>: the host ends its loop and quits as if the window were closed.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit; its usual way out raises <see cref="Quitting"/> first, so every pending save is written.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Raised when the view size changes.</summary>
     public event Action<Vector2>? ViewResized;
 
@@ -103,6 +112,7 @@ public sealed class Engine : IDisposable
     public void Step(float seconds)
     {
         Current = this;
+        Scenes.CompletePendingLoad();
         Time.Advance(seconds);
         Dispatcher.Process();
         foreach (var key in Input.TakeKeys())
@@ -212,7 +222,7 @@ public sealed class Engine : IDisposable
         component.node?.components.Remove(component);
     }
 
-    private void FlushDestroys()
+    internal void FlushDestroys()
     {
         while (pendingDestroys.Count > 0)
         {

@@ -108,14 +108,23 @@ public sealed class ProfileManager : Manager<ProfileManager>
     private void LoadSettings()
     {
         if (appSettings != null) return;
-        var settings = Resources.Load<AppSettings>("AppSettings");
-        if (settings.useDailyRewards && settings.dailyRewardsSettings?.allDayRewards is not { Length: > 0 })
-            throw new ConfigException($"{SettingsFile}: useDailyRewards is on but dailyRewardsSettings.allDayRewards is empty");
+        var settings = ReadAppSettings();
         if (settings.showReviewPopupOnLaunch && !string.IsNullOrEmpty(settings.reviewPopupAppLaunchCount))
             appLaunchReviewSessions = Sessions("reviewPopupAppLaunchCount", settings.reviewPopupAppLaunchCount);
         if (settings.showReviewPopupOnGameOver && !string.IsNullOrEmpty(settings.reviewPopupGameOverCount))
             gameOverReviewSessions = Sessions("reviewPopupGameOverCount", settings.reviewPopupGameOverCount);
         appSettings = settings;
+    }
+
+    /// <summary>The record, checked: a file that cannot be read or holds what the game cannot use throws a one-line <see cref="ConfigException"/>.</summary>
+    public static AppSettings ReadAppSettings()
+    {
+        var settings = Resources.Load<AppSettings>("AppSettings");
+        if (settings.useDailyRewards && settings.dailyRewardsSettings?.allDayRewards is not { Length: > 0 })
+            throw new ConfigException($"{SettingsFile}: useDailyRewards is on but dailyRewardsSettings.allDayRewards is empty");
+        if (settings.showReviewPopupOnLaunch && !string.IsNullOrEmpty(settings.reviewPopupAppLaunchCount)) Sessions("reviewPopupAppLaunchCount", settings.reviewPopupAppLaunchCount);
+        if (settings.showReviewPopupOnGameOver && !string.IsNullOrEmpty(settings.reviewPopupGameOverCount)) Sessions("reviewPopupGameOverCount", settings.reviewPopupGameOverCount);
+        return settings;
     }
 
     /// <summary>A comma-separated list of whole numbers; blanks around a number and a sign are allowed.</summary>

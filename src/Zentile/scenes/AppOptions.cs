@@ -16,7 +16,11 @@ public sealed record AppOptions
 
     public int? Seed { get; init; }
 
-    public GameMode Mode { get; init; } = GameMode.Classic;
+    /// <summary>The mode to go into once the home screen is up; null stays on the home screen.</summary>
+    public GameMode? Mode { get; init; }
+
+    /// <summary>Straight into "Main", without the logo scenes and the terms: for tests and benchmarks only.</summary>
+    public bool SkipStartUp { get; init; }
 
     public bool Autoplay { get; init; }
 

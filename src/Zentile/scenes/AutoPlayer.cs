@@ -8,13 +8,19 @@ namespace Zentile;
 /// The built-in player (--autoplay). It plays through the real pointer path, writing the pointer's position
 /// and button into the engine's input as a hand would, and never calls a handler itself: it picks a move
 /// (<see cref="GreedyMove"/>), turns the piece with quick taps where the mode allows, drags it so its first
-/// block lands on the chosen cell and releases, then waits for the refill. It declines the rescue offer and
-/// replays after a game over. It closes the daily reward once its continue button wakes. Ties are drawn from its own generator, seeded like the game, so a seeded run repeats.
+/// block lands on the chosen cell and releases, then waits for the refill. Around the game it accepts the terms,
+/// declines the advertising consent, closes the daily reward once its continue button wakes and any review or shop
+/// screen, taps its mode on the home screen, takes the rescue with gems when it has enough and declines it
+/// otherwise, collects the game-over gems, and then plays again or goes home, by turns. Ties are drawn from its
+/// own generator, seeded like the game, so a seeded run repeats.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
     /// <summary>After a release: the refill (0.1 s), the new pieces showing up (0.3 s) and the end-of-game test (0.6 s).</summary>
     private const float RefillWait = 0.7f;
+
+    /// <summary>The game-over gems arrive 1.0 s after the screen is filled and then fly for about a second.</summary>
+    private const float GemsWait = 2.2f;
 
     /// <summary>A tap turn closes input for 0.4 s.</summary>
     private const float TapWait = 0.45f;
@@ -31,12 +37,21 @@ public sealed class AutoPlayer : Component
     protected internal override bool WantsUpdate => false;
 
     /// <summary>Adds a player to the scene; it starts on the next frame. The same seed makes the same choices.</summary>
-    public static void Attach(Engine engine, int? seed)
+    public static void Attach(Engine engine, int? seed, GameMode mode)
     {
         var node = new Node("AutoPlayer");
         node.SetParent(engine.Scene);
-        node.AddComponent<AutoPlayer>().random = seed is { } s ? new Random(s) : new Random();
+        node.AddComponent<DontDestroyOnLoad>();
+        var player = node.AddComponent<AutoPlayer>();
+        player.random = seed is { } s ? new Random(s) : new Random();
+        player.mode = mode;
     }
+
+    /// <summary>The mode it picks on the home screen.</summary>
+    private GameMode mode = GameMode.Classic;
+
+    /// <summary>Game overs seen: it replays after odd ones and goes home after even ones.</summary>
+    private int gamesOver;
 
     protected internal override void Start() => StartCoroutine(Play());
 
@@ -46,14 +61,33 @@ public sealed class AutoPlayer : Component
         {
             yield return null;
             if (!InputManager.isTouchAvailable) continue;
-            var ui = UIController.Instance;
-            if (ui.dailyRewardScreen is { activeInHierarchy: true } daily) yield return CloseDailyReward(daily);
-            else if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find("Panel/CloseButton"));
-            else if (ui.gameOverScreen is { activeInHierarchy: true } gameOver) yield return PressButton(gameOver.Find("Panel/ReplayButton"));
-            else if (ChooseMove() is { } move) yield return Make(move);
-            // Nothing fits: the game end is on its way.
+            // Before "Main" there is only the terms popup to answer.
+            if (UIController.InstanceOrNull is not { } ui)
+            {
+                if (engine.FindObjectOfType<GameLogo>()?.termsPopUp is { activeInHierarchy: true } terms) yield return PressButton(terms.Find("Panel/AcceptButton"));
+                continue;
+            }
+            if (ui.consentScreen is { activeInHierarchy: true } consent) yield return PressButton(consent.Find("Panel/NotNowButton"));
+            else if (ui.dailyRewardScreen is { activeInHierarchy: true } daily) yield return CloseDailyReward(daily);
+            else if (ui.reviewScreen is { activeInHierarchy: true } review) yield return PressButton(review.Find("Panel/CloseButton"));
+            else if (ui.shopScreen is { activeInHierarchy: true } shop) yield return PressButton(shop.Find("Panel/CloseButton"));
+            else if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find(CanPayRescue() ? "Panel/GemsButton" : "Panel/CloseButton"));
+            else if (ui.gameOverScreen is { activeInHierarchy: true } gameOver) yield return LeaveGameOver(gameOver);
+            else if (ui.Peek() == ui.homeScreen?.name) yield return PressButton(ui.homeScreen.gameObject.Find(mode + "Button"));
+            else if (ui.IsGamePlay() && ChooseMove() is { } move) yield return Make(move);
+            // Nothing fits (the game end is on its way), or a screen is still opening or closing.
             else yield return new WaitForSeconds(0.25f);
         }
+    }
+
+    private static bool CanPayRescue() =>
+        CurrencyManager.Instance.GetCurrentGemsBalance() >= ProfileManager.Instance.GetAppSettings().rescueGameGemsAmount;
+
+    /// <summary>Waits for the game-over gems to land, then plays again or goes home, by turns.</summary>
+    private IEnumerator LeaveGameOver(Node gameOver)
+    {
+        yield return new WaitForSeconds(GemsWait);
+        yield return PressButton(gameOver.Find(++gamesOver % 2 == 1 ? "Panel/ReplayButton" : "Panel/HomeButton"));
     }
 
     private PlannedMove? ChooseMove()

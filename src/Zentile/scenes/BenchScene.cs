@@ -61,7 +61,7 @@ public static class BenchScene
             case GameMode.Advance: settings.advancedModeSettings = large; break;
             default: settings.classicModeSettings = large; break;
         }
+        // The board panel follows the new size as the game starts.
         session.RestartGame();
-        engine.FindObjectOfType<GameStarter>()?.screen?.FitBoard(LargeBoardSize, LargeBlockSize, LargeBlockSpace);
     }
 }

@@ -18,10 +18,10 @@ public static class DailyRewardScreens
         var (screen, panel) = EndScreens.Screen(canvas, ScreenName, theme, 1240);
         var group = screen.AddComponent<CanvasGroup>();
         UiBuilder.Label(UiBuilder.Anchored(panel, "Gift", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), Icons.Gift, 140, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
-        Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(820, 110)), "", 68, theme.GetThemeColorWithTag("Text")), "txtDailyRewardTitle");
+        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(820, 110)), "", 68, theme.GetThemeColorWithTag("Text")), "txtDailyRewardTitle");
         var info = UiBuilder.Label(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(800, 110)), "", 42, theme.GetThemeColorWithTag("TextMuted"));
         info.wrap = true;
-        Localized(info, "txtDailyRewardInfo");
+        ScreenKit.Localized(info, "txtDailyRewardInfo");
 
         var rewards = screen.AddComponent<DailyRewards>();
         for (var i = 0; i < Tiles; i++)
@@ -36,8 +36,7 @@ public static class DailyRewardScreens
 
         var close = RoundCloseButton(panel, theme);
         close.onClick += rewards.OnCloseButtonPressed;
-        var next = EndScreens.ButtonWithLabel(panel, "ContinueButton", new Vector2(0, 120), theme, "PrimaryButton", Icons.Check, "");
-        Localized(next.gameObject.Find("Label")!.GetComponent<Text>()!, "txtDailyRewardContinue");
+        var next = EndScreens.ButtonWithLabel(panel, "ContinueButton", new Vector2(0, 120), theme, "PrimaryButton", Icons.Check, "txtDailyRewardContinue");
         next.gameObject.AddComponent<CanvasGroup>();
         next.onClick += rewards.OnContinueButtonPressed;
         rewards.btnContinue = next;
@@ -82,13 +81,6 @@ public static class DailyRewardScreens
         UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Circle"), theme.GetThemeColorWithTag("RoundButton"), raycast: true);
         UiBuilder.Label(UiBuilder.Stretched(node, "Icon"), Icons.Close, 64, theme.GetLabelColorFor("RoundButton"), font: EndScreens.IconFont);
         return node.AddComponent<Button>();
-    }
-
-    private static void Localized(Text label, string key)
-    {
-        var localized = label.gameObject.AddComponent<LocalizedText>();
-        localized.txtTag = key;
-        localized.thisText = label;
     }
 
     /// <summary>"Open": the backdrop fades in as the panel pops up from 85 %. "Close": both fade and shrink away in 0.3 s.</summary>

@@ -1,16 +1,17 @@
 using System.Numerics;
+using Zentile.Ads;
 using Zentile.Platform;
 
 namespace Zentile;
 
-/// <summary>Builds the running game: stores, content, managers and the first screen.</summary>
+/// <summary>Builds the running game: stores, content, the three scenes by name, and the first of them.</summary>
 public static class ZentileApp
 {
     /// <summary>The table of prefs.db that holds the plain store.</summary>
     public const string PlainTable = "prefs";
 
     /// <summary>
-    /// Creates the engine and the main scene. Throws <see cref="ConfigException"/> when content cannot be read.
+    /// Creates the engine and its first scene: the maker's logo, or "Main" when the start-up is skipped. Throws <see cref="ConfigException"/> when content cannot be read.
     /// The preference database stays open until the engine raises Closing, after every quitting save.
     /// </summary>
     public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize, ILocalClock? clock = null)
@@ -21,10 +22,31 @@ public static class ZentileApp
         // reached through Current, so the static keeps no engine alive after it is gone.
         Utils.Extensions.SeedSource = static () => (Engine.Current?.Random ?? Random.Shared).Next();
         OpenStores(engine, options);
-        MainScene.Build(engine, options.Mode);
-        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed);
+        engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);
+        engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);
+        // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene.
+        var gamePlaySettings = GamePlaySettingsAsset.Load();
+        var adSettings = Resources.Load<AdSettings>("AdSettings");
+        ProfileManager.ReadAppSettings();
+        // The built-in player picks its mode on the home screen, as a player would; without it --mode goes straight in.
+        var startMode = options.Autoplay ? null : options.Mode;
+        engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, startMode, gamePlaySettings, adSettings));
+        engine.Scenes.LoadScene(options.SkipStartUp ? MainScene.Name : LogoScenes.Maker);
+        CheckTheme(ThemeManager.Instance);
+        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic);
         if (options.HeavyMoment) BenchScene.Start(engine);
         return engine;
+    }
+
+    private static readonly string[] ScreenSprites = ["Panel", "Button", "Circle", "Bar", "Particle"];
+    private static readonly string[] ScreenColours =
+        ["BackgroundTop", "BackgroundBottom", "Text", "TextMuted", "TextOutline", "Accent", "Banner", "Dim", "BarBack", "Timer", "RoundButton", "RoundButtonRim", "PrimaryButton", "SecondaryButton"];
+
+    /// <summary>The later scenes' look-ups, made now: a theme lacking one of them stops the start before the player waits for it.</summary>
+    private static void CheckTheme(ThemeManager theme)
+    {
+        foreach (var tag in ScreenSprites) theme.GetThemeSpriteWithTag(tag);
+        foreach (var tag in ScreenColours) theme.GetThemeColorWithTag(tag);
     }
 
     private static void OpenStores(Engine engine, AppOptions options)

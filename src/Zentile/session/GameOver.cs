@@ -93,7 +93,7 @@ public sealed class GameOver : Component
     public void TryShowingInterstitial()
     {
         var ads = AdManager.Instance;
-        if (ads.adSettings.showInterstitialOnGameOver && ads.IsInterstitialAvailable()) ads.ShowInterstitial();
+        if (ads.adSettings is { showInterstitialOnGameOver: true } && ads.IsInterstitialAvailable()) ads.ShowInterstitial();
     }
 
     public void OnContinueButtonPressed()

@@ -1,15 +1,19 @@
 using Xunit;
+using Zentile.Platform;
 using Zentile.Tests.Profile;
 
 namespace Zentile.Tests.Desktop;
 
-/// <summary>The real executable in a real window: it starts a mode, plays for a while and saves what it showed.</summary>
+/// <summary>
+/// The real executable in a real window: a player who accepted the terms before starts a mode, which comes after the
+/// two logo scenes (about 7 s), plays for a while and saves what it showed.
+/// </summary>
 public sealed class DesktopSmokeTests
 {
     [WindowFact]
     public void A_started_mode_shows_the_board_in_the_saved_screenshot()
     {
-        var (image, run) = Screenshot("--mode", "Advance", "--seconds", "2");
+        var (image, run) = Screenshot("--mode", "Advance", "--seconds", "9");
 
         Assert.Equal((540, 960), (image.Width, image.Height));
         var whole = image.DistinctColours(0, 0, image.Width, image.Height);
@@ -22,7 +26,7 @@ public sealed class DesktopSmokeTests
     [WindowFact]
     public void A_wide_window_keeps_the_view_portrait_between_flat_bars()
     {
-        var (image, run) = Screenshot("--mode", "Classic", "--seconds", "1", "--size", "900x700");
+        var (image, run) = Screenshot("--mode", "Classic", "--seconds", "8", "--size", "900x700");
 
         // The view is 3:4 at most, 525 x 700 here, centred.
         Assert.Equal((900, 700), (image.Width, image.Height));
@@ -36,11 +40,23 @@ public sealed class DesktopSmokeTests
     {
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "shots", "shot.png");
+        AnsweredBefore(temp.Path);
 
         var run = DesktopProcess.Run(["--data-dir", temp.Path, "--screenshot", shot, .. args], window: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run}");
         return (PngImage.Read(shot), run);
+    }
+
+    /// <summary>Terms accepted and the advertising question answered, as a returning player's data folder holds them.</summary>
+    private static void AnsweredBefore(string dataDir)
+    {
+        using var database = PreferenceDatabase.Open(dataDir, DateTime.Now);
+        var plain = database.OpenTable(ZentileApp.PlainTable);
+        ProtectedPreferenceStore.Use(database.OpenTable("protected"), plain);
+        SaveManager.SetTermsApprove(true);
+        plain.SetInt("consentVerified", 1);
+        plain.SetInt("consentAllowed", 0);
     }
 }

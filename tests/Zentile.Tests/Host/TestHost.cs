@@ -17,19 +17,29 @@ public sealed class TestHost : IDisposable
     private readonly List<string> exceptions = [];
     private readonly Action<Exception, string> onException;
 
+    /// <param name="mode">The mode the host lands in one frame after its creation; null stays on the home screen.</param>
     /// <param name="stores">The stores of an earlier host, to start again on what it wrote (quit and restart); null starts empty.</param>
     /// <param name="dailyRewards">Leave the daily reward on; off, a first session plays without its popup.</param>
-    public TestHost(GameMode mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool dailyRewards = false)
+    /// <param name="fromTheStart">
+    /// Run the whole start-up (the logo scenes, the terms) on the stores as they are. Otherwise the host skips it and
+    /// plays a player who answered the advertising question before, so no popup covers the game.
+    /// </param>
+    public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false)
     {
         Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
+        if (!fromTheStart && !Stores.plain.HasKey("consentVerified"))
+        {
+            Stores.plain.SetInt("consentVerified", 1);
+            Stores.plain.SetInt("consentAllowed", 0);
+        }
         Clock = new ManualLocalClock(now ?? new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
         onException = (e, context) => exceptions.Add($"{context}: {e}");
         Log.ExceptionLogged += onException;
         Renderer = new HeadlessRenderer();
         Audio = new SilentAudioOutput();
-        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"), MemoryStores = Stores, Autoplay = autoplay };
+        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"), MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
-        if (!dailyRewards) ProfileManager.Instance.appSettings!.useDailyRewards = false;
+        if (!dailyRewards && ProfileManager.InstanceOrNull?.appSettings is { } settings) settings.useDailyRewards = false;
         // The input gate is class-level: an earlier host disposed within a tap's 0.25 s must not leave this one closed.
         InputManager.EnableTouch();
         Step();

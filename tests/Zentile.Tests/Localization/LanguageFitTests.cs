@@ -36,7 +36,7 @@ public class LanguageFitTests
         {
             var box = label.gameObject.rect.size;
             var size = label.drawnFontSize;
-            Assert.True(label.text.Length > 0, $"{label.name} is empty");
+            Assert.True(label.text.Length > 0, $"{label.gameObject.Parent?.name}/{label.name} is empty");
             if (label.wrap)
             {
                 var lines = metrics.LineCount(label.text, label.font, size, box.X);

@@ -68,6 +68,8 @@ public sealed class DailyRewardTests
         host.Advance(1f);
         host.PressEscape();
         Assert.True(Screen.activeSelf);
+        // Past the 0.25 s the back key closed input for.
+        host.Advance(0.3f);
         host.Tap(next);
         host.Advance(0.4f);
 

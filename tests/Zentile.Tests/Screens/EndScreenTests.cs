@@ -173,7 +173,7 @@ public class EndScreenTests
         host.PlacePiece("Dot", 0, 0);
         host.Advance(1.2f);
         Assert.True(PreferenceStore.HasKey("gameProgress_Classic"));
-        host.Tap(ui.gameScreen!.Find("PauseButton")!);
+        host.Tap(ui.gameScreen!.gameObject.Find("PauseButton")!);
         Assert.True(ui.pauseGameScreen!.activeSelf);
 
         host.Advance(0.3f);

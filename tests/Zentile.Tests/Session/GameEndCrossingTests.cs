@@ -86,7 +86,7 @@ public class GameEndCrossingTests
 
         host.Advance(0.3f);
         GamePlayUI.Instance.OnPauseButtonPressed();
-        host.Tap(ui.gameScreen!.Find("PauseButton")!);
+        host.Tap(ui.gameScreen!.gameObject.Find("PauseButton")!);
         Assert.False(ui.pauseGameScreen!.activeSelf);
 
         GamePlayUI.Instance.currentModeSettings!.allowRescueGame = false;
@@ -103,7 +103,7 @@ public class GameEndCrossingTests
     {
         using var host = new TestHost(GameMode.Timed);
         var ui = UIController.Instance;
-        host.Tap(ui.gameScreen!.Find("PauseButton")!);
+        host.Tap(ui.gameScreen!.gameObject.Find("PauseButton")!);
         Assert.True(ui.pauseGameScreen!.activeSelf);
 
         host.Advance(0.3f);

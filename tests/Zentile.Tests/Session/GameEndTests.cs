@@ -100,7 +100,7 @@ public class GameEndTests
         StepToTick(host);
         GamePlayUI.Instance.timeModeProgresssBar!.SetTimer(secondsLeft);
 
-        host.Tap(UIController.Instance.gameScreen!.Find("PauseButton")!);
+        host.Tap(UIController.Instance.gameScreen!.gameObject.Find("PauseButton")!);
         Assert.Equal(opens, UIController.Instance.pauseGameScreen!.activeSelf);
     }
 }

@@ -79,7 +79,7 @@ public class SavedGameTests
             first.Advance(10.5f);
             first.PlacePiece("Dot", 0, 0);
             // Paused, so the clock stands still between the save and quitting.
-            first.Tap(UIController.Instance.gameScreen!.Find("PauseButton")!);
+            first.Tap(UIController.Instance.gameScreen!.gameObject.Find("PauseButton")!);
             first.Advance(1.1f);
             (left, stores) = (GamePlayUI.Instance.GetRemainingTimer(), first.Stores);
         }
@@ -115,7 +115,7 @@ public class SavedGameTests
         host.Advance(1.1f);
         Assert.True(PreferenceStore.HasKey(ClassicKey));
 
-        host.Tap(UIController.Instance.gameScreen!.Find("PauseButton")!);
+        host.Tap(UIController.Instance.gameScreen!.gameObject.Find("PauseButton")!);
         host.Advance(0.3f);
         host.Tap(UIController.Instance.pauseGameScreen!.Find("Panel/RestartButton")!);
         Assert.False(PreferenceStore.HasKey(ClassicKey));

@@ -1,0 +1,7 @@
+namespace Zentile.Ads;
+
+public enum ConsentSelection
+{
+    NotRequired = 0,
+    RequiredAll = 1,
+}
