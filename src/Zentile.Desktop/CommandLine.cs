@@ -17,6 +17,7 @@ internal static class CommandLine
           --seconds S        quit after S seconds of game time
           --screenshot FILE  save the last frame as PNG before quitting (not with --headless)
           --bench FILE       write frame-time figures as JSON
+          --tour DIR         walk through every screen of a first start and save a picture of each in DIR
           --dump-prefs       print the saved preferences of the data folder as JSON and exit
           --help             show this help
 
@@ -49,7 +50,7 @@ internal static class CommandLine
                 case "--dump-prefs":
                     options = options with { DumpPrefs = true };
                     break;
-                case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench":
+                case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);
                     else error = $"{name} needs a value";
                     break;
@@ -60,6 +61,8 @@ internal static class CommandLine
         }
         if (error == null && options is { Headless: true, Screenshot: not null })
             error = "--screenshot needs a window; it cannot be used with --headless";
+        if (error == null && options is { Headless: true, Tour: not null })
+            error = "--tour needs a window; it cannot be used with --headless";
         return error == null ? options : null;
     }
 
@@ -76,6 +79,8 @@ internal static class CommandLine
                 return options with { Screenshot = value };
             case "--bench":
                 return options with { Bench = value };
+            case "--tour":
+                return options with { Tour = value };
             case "--seed":
                 if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return options with { Seed = seed };
                 error = $"--seed wants a whole number, not '{value}'";

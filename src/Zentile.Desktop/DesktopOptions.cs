@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
     public float? Seconds { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>Folder the tour of the app writes one picture per screen into.</summary>
+    public string? Tour { get; init; }
     public string? Bench { get; init; }
     public bool Help { get; init; }
 

@@ -30,7 +30,11 @@ internal static class Program
             }
             var app = new AppOptions
             {
-                DataDir = DataFolder.Resolve(options.DataDir),
+                // The tour shows a first start, so without a folder of its own it starts on a fresh one.
+                DataDir = options.Tour != null && options.DataDir == null
+                    ? Directory.CreateTempSubdirectory("zentile-tour-").FullName
+                    : DataFolder.Resolve(options.DataDir),
+                Tour = options.Tour == null ? null : Path.GetFullPath(options.Tour),
                 Seed = options.Seed,
                 // The built-in player and the heavy moment need a game to play; a person without --mode lands on the home screen.
                 Mode = options.Autoplay || options.Bench != null ? options.Mode ?? GameMode.Classic : options.Mode,

@@ -86,11 +86,16 @@ internal sealed class WindowHost
     private void Loop()
     {
         using var quit = new QuitRequest();
+        var pictures = new List<string>();
+        engine.ScreenshotRequested += pictures.Add;
         try
         {
             while (!Raylib.WindowShouldClose() && !quit.Requested && !engine.QuitRequested && !options.IsOver(engine))
             {
                 Frame();
+                // Asked for during the frame (the tour): saved once the frame is drawn.
+                foreach (var picture in pictures) SaveScreenshot(picture);
+                pictures.Clear();
                 if (options.Bench != null && ++frames % YardstickEvery == 0) YardstickFrame(frames % (2 * YardstickEvery) == 0);
             }
             if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
@@ -131,9 +136,9 @@ internal sealed class WindowHost
             view = CurrentView();
             engine.SetViewSize(view.Size);
             renderer.ViewOrigin = view.Origin;
-            if (!options.Autoplay)
+            if (!options.Autoplay && options.Tour == null)
             {
-                // The built-in player owns the pointer when it plays.
+                // The built-in player owns the pointer when it plays, and so does the tour.
                 engine.Input.PointerPosition = view.ToView(Raylib.GetMousePosition());
                 engine.Input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
                 // A tap shorter than a frame shows only as its edges, never as the held state; Raylib loses

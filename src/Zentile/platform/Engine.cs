@@ -97,6 +97,11 @@ public sealed class Engine : IDisposable
     /// <summary>Raised when the back key (Escape) is pressed.</summary>
     public event Action? BackPressed;
 
+    /// <summary>Raised with a file path when the game asks for a picture of the frame just drawn; the window host saves it.</summary>
+    public event Action<string>? ScreenshotRequested;
+
+    public void RequestScreenshot(string path) => Guard(() => ScreenshotRequested?.Invoke(path), "screenshot");
+
     /// <summary>Set by <see cref="RequestQuit"/>: the host ends its loop and quits as if the window were closed.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -24,6 +24,9 @@ public sealed record AppOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Folder for the tour's pictures; set, the tour walks through the app instead of a player.</summary>
+    public string? Tour { get; init; }
+
     /// <summary>Replace play with the scripted heavy moment that frame-time figures are taken on.</summary>
     public bool HeavyMoment { get; init; }
 }

@@ -37,14 +37,18 @@ public sealed class AutoPlayer : Component
     protected internal override bool WantsUpdate => false;
 
     /// <summary>Adds a player to the scene; it starts on the next frame. The same seed makes the same choices.</summary>
-    public static void Attach(Engine engine, int? seed, GameMode mode)
+    public static AutoPlayer Attach(Engine engine, int? seed, GameMode mode, bool plays = true)
     {
         var node = new Node("AutoPlayer");
         node.SetParent(engine.Scene);
         node.AddComponent<DontDestroyOnLoad>();
-        var player = node.AddComponent<AutoPlayer>();
-        player.random = seed is { } s ? new Random(s) : new Random();
-        player.mode = mode;
+        var player = node.AddComponent<AutoPlayer>(p =>
+        {
+            p.random = seed is { } s ? new Random(s) : new Random();
+            p.mode = mode;
+            p.plays = plays;
+        });
+        return player;
     }
 
     /// <summary>The mode it picks on the home screen.</summary>
@@ -53,7 +57,16 @@ public sealed class AutoPlayer : Component
     /// <summary>Game overs seen: it replays after odd ones and goes home after even ones.</summary>
     private int gamesOver;
 
-    protected internal override void Start() => StartCoroutine(Play());
+    /// <summary>False leaves the hand to another script (the tour), which drives it through the helpers below.</summary>
+    internal bool plays = true;
+
+    /// <summary>Picks the moves that fill the board instead of clearing it, to reach the game's end quickly.</summary>
+    internal bool fillsBoard;
+
+    protected internal override void Start()
+    {
+        if (plays) StartCoroutine(Play());
+    }
 
     private IEnumerator Play()
     {
@@ -90,17 +103,17 @@ public sealed class AutoPlayer : Component
         yield return PressButton(gameOver.Find(++gamesOver % 2 == 1 ? "Panel/ReplayButton" : "Panel/HomeButton"));
     }
 
-    private PlannedMove? ChooseMove()
+    internal PlannedMove? ChooseMove()
     {
         var board = GamePlay.Instance;
         var pieces = board.blockShapeController!.allShapeContainers
             .Select(slot => slot.blockShape)
             .OfType<BlockShape>();
         var rotate = GamePlayUI.Instance.currentModeSettings?.allowRotation ?? false;
-        return board.boardModel is { } model ? GreedyMove.Find(model, pieces, rotate, random) : null;
+        return board.boardModel is { } model ? GreedyMove.Find(model, pieces, rotate, random, fillsBoard) : null;
     }
 
-    private IEnumerator Make(PlannedMove move)
+    internal IEnumerator Make(PlannedMove move)
     {
         var piece = move.Piece;
         for (var i = 0; i < move.Taps; i++)
@@ -137,7 +150,7 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>Taps a screen's button once the screen has been up for a moment.</summary>
-    private IEnumerator PressButton(Node? button)
+    internal IEnumerator PressButton(Node? button)
     {
         yield return new WaitForSeconds(ScreenWait);
         if (button is not { activeInHierarchy: true }) yield break;
@@ -147,7 +160,7 @@ public sealed class AutoPlayer : Component
         yield return WaitForInput(ScreenWait);
     }
 
-    private IEnumerator CloseDailyReward(Node screen)
+    internal IEnumerator CloseDailyReward(Node screen)
     {
         var next = screen.GetComponent<DailyRewards>()!.btnContinue!;
         while (!next.interactable) yield return null;

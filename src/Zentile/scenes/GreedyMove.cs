@@ -7,7 +7,8 @@ namespace Zentile;
 /// </summary>
 internal static class GreedyMove
 {
-    public static PlannedMove? Find(BoardModel model, IEnumerable<BlockShape> pieces, bool rotate, Random random)
+    /// <param name="fill">Turn the choice round: the fewest lines and the most lonely holes, which fills the board fast.</param>
+    public static PlannedMove? Find(BoardModel model, IEnumerable<BlockShape> pieces, bool rotate, Random random, bool fill = false)
     {
         var n = model.Size;
         var board = new bool[n * n];
@@ -16,7 +17,7 @@ internal static class GreedyMove
                 board[r * n + c] = !model.IsFree(r, c) || !model.IsTargetable(r, c);
         var scratch = new bool[n * n];
         PlannedMove? best = null;
-        (int lines, int holes) bestScore = (-1, 0);
+        (int lines, int holes) bestScore = (0, 0);
         var ties = 0;
         foreach (var piece in pieces)
             for (var taps = 0; taps < (rotate ? 4 : 1); taps++)
@@ -27,7 +28,8 @@ internal static class GreedyMove
                     {
                         if (!Fits(board, n, blocks, r, c)) continue;
                         var score = Evaluate(board, scratch, n, blocks, r, c);
-                        var better = score.lines > bestScore.lines || (score.lines == bestScore.lines && score.holes < bestScore.holes);
+                        if (fill) score = (-score.lines, -score.holes);
+                        var better = best == null || score.lines > bestScore.lines || (score.lines == bestScore.lines && score.holes < bestScore.holes);
                         if (better) ties = 0;
                         else if (score != bestScore) continue;
                         // Reservoir draw: each of the equally good moves seen so far is kept with the same chance.

@@ -22,6 +22,11 @@ public sealed class HomeScreen : Component
         Show(btnAdvanceMode, settings.advancedModeSettings);
     }
 
+    /// <summary>The gem balance shows on the home screen, where the player spends and counts gems.</summary>
+    protected internal override void OnEnable() => UIController.InstanceOrNull?.EnableCurrencyBalanceButton();
+
+    protected internal override void OnDisable() => UIController.InstanceOrNull?.DisableCurrencyBalanceButton();
+
     private static void Show(Button? button, GameModeSettings? mode) => button?.gameObject.SetActive(mode?.modeEnabled == true);
 
     public void OnPlayButtonPressed()

@@ -15,9 +15,11 @@ public sealed class ModeButton : Component
         if (txtBestScore != null) txtBestScore.text = ScoreManager.Format(ProfileManager.Instance.GetBestScore(mode));
     }
 
-    /// <summary>What every mode button does, on the home screen and the mode selection alike.</summary>
-    internal static void Play(GameMode mode)
+    /// <summary>What every mode button does, on the home screen and the mode selection alike; false when the input gate refused the press.</summary>
+    internal static bool Play(GameMode mode)
     {
-        if (ButtonGate.Pressed()) UIController.Instance.LoadGamePlay(mode);
+        if (!ButtonGate.Pressed()) return false;
+        UIController.Instance.LoadGamePlay(mode);
+        return true;
     }
 }

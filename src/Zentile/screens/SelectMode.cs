@@ -12,11 +12,18 @@ public sealed class SelectMode : Component
         if (ButtonGate.Pressed(locks: true)) gameObject.Deactivate();
     }
 
-    public void OnClassicModeButtonPressed() => ModeButton.Play(GameMode.Classic);
+    public void OnClassicModeButtonPressed() => Play(GameMode.Classic);
 
-    public void OnTimeModeButtonPressed() => ModeButton.Play(GameMode.Timed);
+    public void OnTimeModeButtonPressed() => Play(GameMode.Timed);
 
-    public void OnBlastModeButtonPressed() => ModeButton.Play(GameMode.Blast);
+    public void OnBlastModeButtonPressed() => Play(GameMode.Blast);
 
-    public void OnAdvanceModeButtonPressed() => ModeButton.Play(GameMode.Advance);
+    public void OnAdvanceModeButtonPressed() => Play(GameMode.Advance);
+
+    /// <summary>The selection closes as the game starts: left open it would stay over the board and take its presses.</summary>
+    private void Play(GameMode mode)
+    {
+        if (!ModeButton.Play(mode)) return;
+        gameObject.Deactivate();
+    }
 }

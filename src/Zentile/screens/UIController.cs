@@ -301,7 +301,8 @@ public sealed class UIController : Manager<UIController>
     /// <summary>Fades the balance out, except while a screen that spends or shows gems is up.</summary>
     public void DisableCurrencyBalanceButton()
     {
-        Node?[] gemScreens = [selectThemeScreen, rescueGameScreen, gameOverScreen, shopScreen, gemsAddedScreen];
+        // The home screen keeps it too: closing a popup over home must not hide the player's gems.
+        Node?[] gemScreens = [homeScreen?.gameObject, selectThemeScreen, rescueGameScreen, gameOverScreen, shopScreen, gemsAddedScreen];
         if (gemScreens.Any(static s => s is { activeSelf: true })) return;
         if (currencyBalanceButton is { activeSelf: true } button && button.GetComponent<CanvasGroup>() is { } group)
             ZTTweenManager.SetAlpha(group, 0f, BalanceFadeSeconds);

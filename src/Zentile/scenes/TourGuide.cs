@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// The tour (--tour DIR): a first start walked through with the real pointer, the built-in player's hand doing
+/// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
+/// reward, home, settings, languages, shop, review, mode selection, a game, pause, the rescue (taken with gems),
+/// the game over and the quit dialog. It quits when it is done.
+/// </summary>
+public sealed class TourGuide : Component
+{
+    /// <summary>Long enough for a screen's opening animation and its texts to settle.</summary>
+    private const float Settle = 0.8f;
+
+    private string folder = "";
+    private AutoPlayer? hand;
+    private int pictures;
+
+    protected internal override bool WantsUpdate => false;
+
+    public static void Attach(Engine engine, string folder, int? seed)
+    {
+        var hand = AutoPlayer.Attach(engine, seed, GameMode.Classic, plays: false);
+        hand.fillsBoard = true;
+        hand.gameObject.AddComponent<TourGuide>(t => (t.folder, t.hand) = (folder, hand));
+    }
+
+    protected internal override void Start()
+    {
+        Directory.CreateDirectory(folder);
+        StartCoroutine(Tour());
+    }
+
+    private IEnumerator Tour()
+    {
+        yield return new WaitForSeconds(2.2f);
+        Shot("maker-logo");
+        yield return Until(() => engine.FindObjectOfType<GameLogo>()?.termsPopUp is { activeInHierarchy: true });
+        yield return new WaitForSeconds(Settle);
+        Shot("terms");
+        yield return hand!.PressButton(engine.FindObjectOfType<GameLogo>()!.termsPopUp!.Find("Panel/AcceptButton"));
+
+        yield return Until(() => UIController.InstanceOrNull?.homeScreen is { gameObject.activeInHierarchy: true });
+        var ui = UIController.Instance;
+        yield return StartPopups(ui);
+        yield return new WaitForSeconds(Settle);
+        Shot("home");
+
+        var options = ui.homeScreen!.gameObject.Find("OptionPanel")!;
+        yield return Visit(options.Find("SettingsButton"), ui.settingScreen!, "settings");
+        yield return Visit(options.Find("LanguageButton"), ui.lanagueSelectionScreen!, "languages");
+        yield return Visit(options.Find("ShopButton"), ui.shopScreen!, "shop");
+        yield return Visit(options.Find("RateButton"), ui.reviewScreen!, "review");
+
+        yield return hand.PressButton(ui.homeScreen.gameObject.Find("PlayButton"));
+        yield return Until(() => ui.selectModeScreen!.activeInHierarchy);
+        yield return new WaitForSeconds(Settle);
+        Shot("select-mode");
+        yield return hand.PressButton(ui.selectModeScreen!.Find("Panel/ClassicButton"));
+
+        yield return Until(ui.IsGamePlay);
+        for (var i = 0; i < 4 && hand.ChooseMove() is { } move; i++) yield return hand.Make(move);
+        Shot("game");
+        yield return hand.PressButton(ui.gameScreen!.gameObject.Find("PauseButton"));
+        yield return new WaitForSeconds(Settle);
+        Shot("pause");
+        yield return hand.PressButton(ui.pauseGameScreen!.Find("Panel/ResumeButton"));
+
+        yield return PlayUntil(() => ui.rescueGameScreen!.activeInHierarchy);
+        yield return new WaitForSeconds(Settle);
+        Shot("rescue");
+        yield return hand.PressButton(ui.rescueGameScreen!.Find("Panel/GemsButton"));
+        yield return PlayUntil(() => ui.gameOverScreen!.activeInHierarchy);
+        // The game-over gems arrive a second after the screen is filled.
+        yield return new WaitForSeconds(2.4f);
+        Shot("game-over");
+        yield return hand.PressButton(ui.gameOverScreen!.Find("Panel/HomeButton"));
+
+        yield return Until(() => ui.Peek() == ui.homeScreen.name);
+        yield return new WaitForSeconds(Settle);
+        engine.Input.PressKey(Key.Escape);
+        yield return new WaitForSeconds(Settle);
+        Shot("quit-dialog");
+        yield return hand.PressButton(ui.commonMessageScreen!.Find("Panel/PositiveButton"));
+        yield return new WaitForSeconds(Settle);
+        engine.RequestQuit();
+    }
+
+    /// <summary>The start-of-session popups, in the order they come: each pictured, then answered.</summary>
+    private IEnumerator StartPopups(UIController ui)
+    {
+        for (var quiet = 0f; quiet < 1.5f; quiet += Time.deltaTime)
+        {
+            yield return null;
+            if (ui.consentScreen is { activeInHierarchy: true } consent)
+            {
+                yield return new WaitForSeconds(Settle);
+                Shot("consent");
+                yield return hand!.PressButton(consent.Find("Panel/NotNowButton"));
+                quiet = 0;
+            }
+            else if (ui.dailyRewardScreen is { activeInHierarchy: true } daily)
+            {
+                yield return new WaitForSeconds(1.4f);
+                Shot("daily-reward");
+                yield return hand!.CloseDailyReward(daily);
+                quiet = 0;
+            }
+        }
+    }
+
+    /// <summary>Opens a screen with its button, pictures it and closes it with its close button.</summary>
+    private IEnumerator Visit(Node? button, Node screen, string name)
+    {
+        yield return hand!.PressButton(button);
+        yield return Until(() => screen.activeInHierarchy);
+        yield return new WaitForSeconds(Settle);
+        Shot(name);
+        yield return hand.PressButton(screen.Find("Panel/CloseButton"));
+        yield return Until(() => !screen.activeInHierarchy);
+    }
+
+    private IEnumerator PlayUntil(Func<bool> done)
+    {
+        while (!done())
+        {
+            if (InputManager.isTouchAvailable && UIController.Instance.IsGamePlay() && hand!.ChooseMove() is { } move) yield return hand.Make(move);
+            else yield return null;
+        }
+    }
+
+    private static IEnumerator Until(Func<bool> condition)
+    {
+        while (!condition()) yield return null;
+    }
+
+    private void Shot(string name) =>
+        engine.RequestScreenshot(Path.Combine(folder, $"{++pictures:00}-{name}.png"));
+}

@@ -1,0 +1,25 @@
+using Xunit;
+using Zentile.Tests.Host;
+
+namespace Zentile.Tests.Scenes;
+
+public class TourTests
+{
+    /// <summary>The tour taps its way through a first start to the quit dialog, asking for a picture of every screen.</summary>
+    [Fact]
+    public void The_tour_walks_a_first_start_through_every_screen_and_quits()
+    {
+        using var host = new TestHost(mode: null, fromTheStart: true, dailyRewards: true);
+        var pictures = new List<string>();
+        host.Engine.ScreenshotRequested += path => pictures.Add(Path.GetFileNameWithoutExtension(path));
+        TourGuide.Attach(host.Engine, Path.Combine(Path.GetTempPath(), "zentile-tour-test"), 3);
+
+        for (var t = 0f; t < 600f && !host.Engine.QuitRequested; t += 1f) host.Advance(1f);
+
+        Assert.Equal(
+            ["01-maker-logo", "02-terms", "03-consent", "04-daily-reward", "05-home", "06-settings", "07-languages", "08-shop", "09-review",
+             "10-select-mode", "11-game", "12-pause", "13-rescue", "14-game-over", "15-quit-dialog"],
+            pictures);
+        Assert.True(host.Engine.QuitRequested);
+    }
+}
