@@ -30,6 +30,8 @@ public static class CurrencyWidgets
         var display = button.AddComponent<CurrencyDisplay>();
         display.txtGemsBalance = balance;
         button.AddComponent<Button>();
+        // Tapping the balance opens the shop, as the shop button does.
+        button.AddComponent<ShopButton>();
         button.SetActive(true);
         return (button, icon);
     }

@@ -22,6 +22,12 @@ public sealed class ShopScreen : Component
         freeGemsOffer.interactable = available;
     }
 
+    /// <summary>Back from the shop, a rescue that lacked gems is tried again (it pays only if the gems are there now).</summary>
+    protected internal override void OnDisable()
+    {
+        if (UIController.InstanceOrNull?.rescueGameScreen is { activeSelf: true } rescue) rescue.GetComponent<RescueGame>()?.ReattemptRescueWithGems();
+    }
+
     /// <summary>The gems come with the advert's reward event, tagged <see cref="FreeGemsTag"/>.</summary>
     public void OnFreeGemsButtonPressed()
     {

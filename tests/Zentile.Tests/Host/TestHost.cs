@@ -39,10 +39,20 @@ public sealed class TestHost : IDisposable
         Audio = new SilentAudioOutput();
         var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"), MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
-        if (!dailyRewards && ProfileManager.InstanceOrNull?.appSettings is { } settings) settings.useDailyRewards = false;
+        if (!dailyRewards)
+        {
+            // On the main scene, which a host from the start reaches only later.
+            NoDailyRewards();
+            Engine.Scenes.SceneLoaded += _ => NoDailyRewards();
+        }
         // The input gate is class-level: an earlier host disposed within a tap's 0.25 s must not leave this one closed.
         InputManager.EnableTouch();
         Step();
+    }
+
+    private static void NoDailyRewards()
+    {
+        if (ProfileManager.InstanceOrNull?.appSettings is { } settings) settings.useDailyRewards = false;
     }
 
     public Engine Engine { get; }

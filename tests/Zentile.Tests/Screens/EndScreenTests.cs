@@ -62,12 +62,12 @@ public class EndScreenTests
         // No advert can be watched yet, so the free-gems offer is faded and dead.
         Assert.False(shop.Find("Panel/FreeGemsOffer")!.GetComponent<CanvasGroup>()!.interactable);
 
+        // Gems got in the shop; coming back from it tries the rescue again.
+        CurrencyManager.Instance.currentBalance = 40;
         host.Advance(0.3f);
         host.Tap(shop.Find("Panel/CloseButton")!);
         host.Advance(0.4f);
         Assert.False(shop.activeSelf);
-        CurrencyManager.Instance.currentBalance = 40;
-        rescue.ReattemptRescueWithGems();
         Assert.Equal(5, CurrencyManager.Instance.currentBalance);
         host.Advance(1.9f);
         Assert.False(Rescue.activeSelf);
