@@ -16,7 +16,6 @@ public static class DailyRewardScreens
     public static DailyRewards Build(Node canvas, ThemeManager theme)
     {
         var (screen, panel) = EndScreens.Screen(canvas, ScreenName, theme, 1240);
-        var group = screen.AddComponent<CanvasGroup>();
         UiBuilder.Label(UiBuilder.Anchored(panel, "Gift", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), Icons.Gift, 140, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
         ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(820, 110)), "", 68, theme.GetThemeColorWithTag("Text")), "txtDailyRewardTitle");
         var info = UiBuilder.Label(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(800, 110)), "", 42, theme.GetThemeColorWithTag("TextMuted"));
@@ -34,14 +33,13 @@ public static class DailyRewardScreens
             rewards.allDayRewards.Add(Tile(panel, i, new Vector2(x, y), theme));
         }
 
-        var close = RoundCloseButton(panel, theme);
+        var close = ScreenKit.CloseButton(panel, theme);
         close.onClick += rewards.OnCloseButtonPressed;
         var next = EndScreens.ButtonWithLabel(panel, "ContinueButton", new Vector2(0, 120), theme, "PrimaryButton", Icons.Check, "txtDailyRewardContinue");
         next.gameObject.AddComponent<CanvasGroup>();
         next.onClick += rewards.OnContinueButtonPressed;
         rewards.btnContinue = next;
 
-        OpenAndClose(screen, group, panel);
         return rewards;
     }
 
@@ -75,30 +73,4 @@ public static class DailyRewardScreens
         return panelComponent;
     }
 
-    private static Button RoundCloseButton(Node panel, ThemeManager theme)
-    {
-        var node = UiBuilder.Anchored(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(-80, -80), new Vector2(110, 110));
-        UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Circle"), theme.GetThemeColorWithTag("RoundButton"), raycast: true);
-        UiBuilder.Label(UiBuilder.Stretched(node, "Icon"), Icons.Close, 64, theme.GetLabelColorFor("RoundButton"), font: EndScreens.IconFont);
-        return node.AddComponent<Button>();
-    }
-
-    /// <summary>"Open": the backdrop fades in as the panel pops up from 85 %. "Close": both fade and shrink away in 0.3 s.</summary>
-    private static void OpenAndClose(Node screen, CanvasGroup group, Node panel)
-    {
-        var animator = screen.AddComponent<Animator>();
-        animator.AddState("Open", new AnimationClip(0.35f, (_, t) =>
-        {
-            group.alpha = MathF.Min(1f, t * 2f);
-            var s = 0.85f + 0.15f * UiAnimations.Pop.Evaluate(t);
-            panel.localScale = new Vector3(s, s, 1);
-        }), "Shown");
-        animator.AddState("Shown");
-        animator.AddState("Close", new AnimationClip(0.3f, (_, t) =>
-        {
-            group.alpha = 1f - t;
-            var s = 1f - 0.12f * t * t;
-            panel.localScale = new Vector3(s, s, 1);
-        }));
-    }
 }

@@ -28,8 +28,7 @@ public static class LanguageScreen
         var selection = screen.AddComponent<LangaugeSelection>();
         selection.languageListContent = list;
         selection.languageButtonTemplate = ButtonTemplate(theme);
-        CloseButton(panel, theme).onClick += selection.OnCloseButtonPressed;
-        Animate(screen, panel);
+        ScreenKit.CloseButton(panel, theme).onClick += selection.OnCloseButtonPressed;
         return selection;
     }
 
@@ -59,32 +58,4 @@ public static class LanguageScreen
         return row;
     }
 
-    /// <summary>A round close button on the panel's top-right corner.</summary>
-    private static Button CloseButton(Node panel, ThemeManager theme)
-    {
-        var circle = theme.GetThemeSpriteWithTag("Circle");
-        var node = UiBuilder.Anchored(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(110, 110));
-        UiBuilder.Image(node, circle, theme.GetThemeColorWithTag("RoundButton"), raycast: true);
-        UiBuilder.Label(UiBuilder.Stretched(node, "Icon"), Icons.Close, 64, theme.GetLabelColorFor("RoundButton"), font: EndScreens.IconFont);
-        return node.AddComponent<Button>();
-    }
-
-    /// <summary>Fades in as the panel pops up on every show; "Close" fades out as it sinks back, in the 0.3 s the screen takes to hide.</summary>
-    private static void Animate(Node screen, Node panel)
-    {
-        var group = screen.AddComponent<CanvasGroup>();
-        var animator = screen.AddComponent<Animator>();
-        animator.useUnscaledTime = true;
-        animator.AddState("Open", new AnimationClip(OpenSeconds, (_, t) =>
-        {
-            group.alpha = t;
-            panel.localScale = Vector3.One * (0.85f + 0.15f * UiAnimations.Pop.Evaluate(t));
-        }), "Shown");
-        animator.AddState("Shown");
-        animator.AddState("Close", new AnimationClip(CloseSeconds, (_, t) =>
-        {
-            group.alpha = 1f - t;
-            panel.localScale = Vector3.One * (1f - 0.1f * t);
-        }));
-    }
 }
