@@ -160,6 +160,8 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     /// <summary>Clears the session; the saved game is kept, so leaving for home continues it next time.</summary>
     public void ResetGame()
     {
+        // A save still waiting would otherwise write the emptied session over the game the player left.
+        GameProgressTracker.Instance.WritePendingSave();
         StopCoroutine(gameEnd);
         StopCoroutine(restoredGameCheck);
         gameEnd = restoredGameCheck = null;

@@ -40,8 +40,8 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         if (movedToBackground) WritePendingSave();
     }
 
-    /// <summary>Writes now what a waiting save would write within the second.</summary>
-    private void WritePendingSave()
+    /// <summary>Writes now what a waiting save would write within the second (quitting, the background, leaving the game).</summary>
+    public void WritePendingSave()
     {
         if (!IsInvoking(nameof(SaveProgress))) return;
         CancelInvoke(nameof(SaveProgress));

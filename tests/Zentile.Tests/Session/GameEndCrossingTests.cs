@@ -186,4 +186,28 @@ public class GameEndCrossingTests
         Assert.False(second.Cell(4, 4).isAvailable);
         Assert.Equal(4, Occupied());
     }
+
+    [Fact]
+    public void Going_home_from_pause_within_a_second_of_a_move_keeps_that_move_and_its_score()
+    {
+        (Zentile.Platform.IKeyValueStore, Zentile.Platform.IKeyValueStore) stores;
+        int score;
+        using (var first = new TestHost())
+        {
+            var ui = UIController.Instance;
+            first.PlacePiece("Square2", 3, 3);
+            score = GamePlayUI.Instance.scoreManager!.Score;
+            first.Tap(ui.gameScreen!.gameObject.Find("PauseButton")!);
+            first.Advance(0.3f);
+            first.Tap(ui.pauseGameScreen!.Find("Panel/HomeButton")!);
+            first.Advance(1.5f);
+            Assert.Equal("HomeScreen", ui.Peek());
+            stores = first.Stores;
+        }
+
+        using var second = new TestHost(stores: stores);
+        Assert.False(second.Cell(4, 4).isAvailable);
+        Assert.Equal(score, GamePlayUI.Instance.scoreManager!.Score);
+        Assert.Contains(Enumerable.Range(0, 3), i => second.Piece(i) != null);
+    }
 }
