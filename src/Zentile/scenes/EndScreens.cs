@@ -57,6 +57,8 @@ public static class EndScreens
         gameOver.gemImage = reward.Find("Reward/Gem");
         var sparkle = UiBuilder.Anchored(reward, "RewardAnimation", new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(200, 200));
         UiBuilder.Image(sparkle, theme.GetThemeSpriteWithTag("Particle"), theme.GetThemeColorWithTag("Gem"));
+        // Shown when the gems are added: they fly from here to the gem balance.
+        sparkle.AddComponent<GemsRewardAnimationPlacer>();
         sparkle.SetActive(false);
         gameOver.rewardAnimation = sparkle;
 
