@@ -74,8 +74,8 @@ public sealed class TourGuide : Component
         Shot("rescue");
         yield return hand.PressButton(ui.rescueGameScreen!.Find("Panel/GemsButton"));
         yield return PlayUntil(() => ui.gameOverScreen!.activeInHierarchy);
-        // The game-over gems arrive a second after the screen is filled.
-        yield return new WaitForSeconds(2.4f);
+        // The game-over gems arrive a second after the screen is filled, and the balance counts up to them.
+        yield return new WaitForSeconds(3.4f);
         Shot("game-over");
         yield return hand.PressButton(ui.gameOverScreen!.Find("Panel/HomeButton"));
 
