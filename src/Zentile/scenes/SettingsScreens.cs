@@ -22,16 +22,19 @@ public static class SettingsScreens
         // No desktop notifications exist, so the toggle stays hidden and its stored setting untouched.
         Toggle<NotificationButton>(panel, "NotificationButton", new Vector2(215, -470), theme, "txtNotifications", Icons.Bell, Icons.BellOff).SetActive(false);
 
-        var language = Wide(panel, "LanguageButton", -650, theme, Icons.Translate, "txtLanguage");
+        // The rows close up over an option that is left out, so no gap shows in its place.
+        var links = UiBuilder.Anchored(panel, "Links", new Vector2(0.5f, 1f), new Vector2(0, -915), new Vector2(800, 680));
+        links.AddComponent<VerticalList>().spacing = 20;
+        var language = Wide(links, "LanguageButton", theme, Icons.Translate, "txtLanguage");
         language.onClick += settings.OnSelectLanguageButtonPressed;
         settings.selectLanguageButton = language.gameObject;
-        var data = Wide(panel, "DataSettingsButton", -820, theme, Icons.Lock, "txtDataSettings");
+        var data = Wide(links, "DataSettingsButton", theme, Icons.Lock, "txtDataSettings");
         data.onClick += settings.OnDataSettingsButtonPressed;
         settings.dataSettingsOption = data.gameObject;
-        var support = Wide(panel, "SupportButton", -990, theme, Icons.Help, "txtSupport");
+        var support = Wide(links, "SupportButton", theme, Icons.Help, "txtSupport");
         support.onClick += settings.OnSupportButtonPressed;
         settings.supportButton = support.gameObject;
-        Wide(panel, "PrivacyPolicyButton", -1160, theme, Icons.Information, "txtPrivacyPolicy").onClick += settings.OnPrivacyPolicyButtonPressed;
+        Wide(links, "PrivacyPolicyButton", theme, Icons.Information, "txtPrivacyPolicy").onClick += settings.OnPrivacyPolicyButtonPressed;
 
         var mail = panel.AddComponent<SendEmail>();
         ScreenKit.RoundButton(panel, "FeedbackButton", new Vector2(0f, 1f), new Vector2(100, -110), Icons.Email, theme, 110).onClick += mail.EmailUs;
@@ -54,8 +57,8 @@ public static class SettingsScreens
         return node;
     }
 
-    private static Button Wide(Node panel, string name, float fromTop, ThemeManager theme, string icon, string key) =>
-        ScreenKit.LabelledButton(panel, name, new Vector2(0.5f, 1f), new Vector2(0, fromTop), new Vector2(800, 150), theme, "ModeButton", icon, key, 52);
+    private static Button Wide(Node list, string name, ThemeManager theme, string icon, string key) =>
+        ScreenKit.LabelledButton(list, name, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(800, 150), theme, "ModeButton", icon, key, 52);
 
     public static ShopScreen Shop(Node canvas, ThemeManager theme)
     {

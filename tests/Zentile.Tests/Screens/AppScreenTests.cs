@@ -128,10 +128,14 @@ public class AppScreenTests
         host.Tap(ui.homeScreen.gameObject.Find("OptionPanel/SettingsButton")!);
         host.Step();
         var panel = ui.settingScreen!.Find("Panel")!;
-        Assert.Equal(dataShown, panel.Find("DataSettingsButton")!.activeSelf);
-        Assert.Equal(supportShown, panel.Find("SupportButton")!.activeSelf);
+        Assert.Equal(dataShown, panel.Find("Links/DataSettingsButton")!.activeSelf);
+        Assert.Equal(supportShown, panel.Find("Links/SupportButton")!.activeSelf);
         Assert.Equal(vibrationShown, panel.Find("VibrationButton")!.activeSelf);
-        Assert.Equal(languageShown, panel.Find("LanguageButton")!.activeSelf);
+        Assert.Equal(languageShown, panel.Find("Links/LanguageButton")!.activeSelf);
+        // The rows that show close up, one under the other, whatever is left out.
+        var rows = panel.Find("Links")!.Children.Where(row => row.activeSelf).Select(row => row.position.Y).ToList();
+        var pitch = rows[0] - rows[^1];
+        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.Equal(pitch / (rows.Count - 1), pair.First - pair.Second, 3));
         Assert.False(panel.Find("NotificationButton")!.activeSelf);
         Assert.Equal(texts.GetTextWithTag("txtVersion") + Device.Version, panel.Find("Version")!.GetComponent<Text>()!.text);
     }
