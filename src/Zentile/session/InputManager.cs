@@ -9,9 +9,13 @@ namespace Zentile;
 /// </summary>
 public sealed class InputManager : Manager<InputManager>
 {
-    public static bool isTouchAvailable { get; private set; } = true;
+    /// <summary>Whether input is open in the running game; without a gate yet, it is.</summary>
+    public static bool isTouchAvailable => InstanceOrNull is not { } gate || gate.touchAvailable;
 
     public InputDispatcher? eventSystem;
+
+    // Kept by the gate of each game, so a game that ended with input closed leaves the next one open.
+    private bool touchAvailable = true;
 
     private Coroutine? reopening;
 
@@ -20,7 +24,6 @@ public sealed class InputManager : Manager<InputManager>
     protected internal override void Awake()
     {
         eventSystem ??= engine.Dispatcher;
-        isTouchAvailable = true;
         eventSystem.enabled = true;
     }
 
@@ -35,14 +38,16 @@ public sealed class InputManager : Manager<InputManager>
     /// <summary>Closes input; a pending reopening stays in place.</summary>
     public static void DisableTouch()
     {
-        isTouchAvailable = false;
-        Instance.eventSystem!.enabled = false;
+        var gate = Instance;
+        gate.touchAvailable = false;
+        gate.eventSystem!.enabled = false;
     }
 
     public static void EnableTouch()
     {
-        isTouchAvailable = true;
-        Instance.eventSystem!.enabled = true;
+        var gate = Instance;
+        gate.touchAvailable = true;
+        gate.eventSystem!.enabled = true;
     }
 
     /// <summary>Closes input and reopens it after <paramref name="delay"/> seconds, replacing any pending reopening.</summary>

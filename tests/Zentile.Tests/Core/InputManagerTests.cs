@@ -42,4 +42,19 @@ public class InputManagerTests
         host.Advance(0.55f);
         Assert.True(InputManager.isTouchAvailable);
     }
+
+    [Fact]
+    public void A_game_quit_with_input_closed_leaves_the_next_game_open()
+    {
+        using (var first = new TestHost())
+        {
+            InputManager.DisableTouch();
+            Assert.False(InputManager.isTouchAvailable);
+        }
+
+        using var second = new TestHost();
+        Assert.True(InputManager.isTouchAvailable);
+        second.PlacePiece("Dot", 0, 0);
+        Assert.False(second.Cell(0, 0).isAvailable);
+    }
 }

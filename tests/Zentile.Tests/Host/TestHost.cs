@@ -45,8 +45,6 @@ public sealed class TestHost : IDisposable
             NoDailyRewards();
             Engine.Scenes.SceneLoaded += _ => NoDailyRewards();
         }
-        // The input gate is class-level: an earlier host disposed within a tap's 0.25 s must not leave this one closed.
-        InputManager.EnableTouch();
         Step();
     }
 
