@@ -90,7 +90,7 @@ public sealed class GameScreen
     {
         var floating = UiBuilder.Anchored(Root, "AnimatingScore", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 120));
         FrontLayer(floating, 5);
-        var floatingText = UiBuilder.Label(floating, "", 96, theme.GetThemeColorWithTag("Accent"));
+        var floatingText = UiBuilder.Label(floating, "", 96, theme.GetThemeColorWithTag("FloatingScore"));
         // Dark edges keep the points readable over blocks of every colour, the yellow ones too.
         floatingText.outlineColor = theme.GetThemeColorWithTag("TextOutline");
         floatingText.outlineWidth = 7f;

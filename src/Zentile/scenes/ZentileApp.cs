@@ -44,7 +44,7 @@ public static class ZentileApp
     private static readonly string[] ScreenColours =
         ["BackgroundTop", "BackgroundBottom", "Text", "TextMuted", "TextOutline", "Accent", "Banner", "Dim", "BarBack", "Timer", "RoundButton", "RoundButtonRim", "PrimaryButton", "SecondaryButton",
          "ScreenPanel", "ModeButton", "ToggleOff", "Star", "StarEmpty", "Gem", "Tile", "TileToday", "DCReward", "DCCollectBorder", "PrimaryButtonText",
-         "GPBG", "PopUpText", "PopUpButton", "UnlockThemeButton", "PopUpTitle"];
+         "FloatingScore", "GPBG", "PopUpText", "PopUpButton", "UnlockThemeButton", "PopUpTitle"];
 
     /// <summary>
     /// The scenes' look-ups, made now on every theme a player can pick, and every theme holding every tag of the fixed one:
