@@ -22,11 +22,11 @@ public static class CurrencyWidgets
         button.SetActive(false);
         GameScreen.FrontLayer(button, BalanceLayer);
         button.AddComponent<CanvasGroup>();
-        UiBuilder.Image(button, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("RoundButton"), sliced: true, raycast: true);
+        UiBuilder.ThemedImage(button, "Button", "RoundButton", sliced: true, raycast: true);
         var icon = UiBuilder.Anchored(button, "ShopButtonGemsIcon", new Vector2(0f, 0.5f), new Vector2(60, 2), new Vector2(90, 90));
-        UiBuilder.Label(icon, Icons.Gem, 74, theme.GetThemeColorWithTag("Gem"), font: EndScreens.IconFont);
-        var balance = UiBuilder.Label(UiBuilder.Anchored(button, "Balance", new Vector2(0.5f, 0.5f), new Vector2(5, 2), new Vector2(150, 100)), "", 56, theme.GetLabelColorFor("RoundButton"));
-        UiBuilder.Label(UiBuilder.Anchored(button, "Plus", new Vector2(1f, 0.5f), new Vector2(-50, 2), new Vector2(70, 70)), Icons.Plus, 56, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
+        UiBuilder.ThemedLabel(icon, Icons.Gem, 74, "Gem", font: EndScreens.IconFont);
+        var balance = UiBuilder.ThemedLabel(UiBuilder.Anchored(button, "Balance", new Vector2(0.5f, 0.5f), new Vector2(5, 2), new Vector2(150, 100)), "", 56, theme.GetLabelTagFor("RoundButton"));
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(button, "Plus", new Vector2(1f, 0.5f), new Vector2(-50, 2), new Vector2(70, 70)), Icons.Plus, 56, "Accent", font: EndScreens.IconFont);
         var display = button.AddComponent<CurrencyDisplay>();
         display.txtGemsBalance = balance;
         button.AddComponent<Button>();

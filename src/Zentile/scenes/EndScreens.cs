@@ -88,9 +88,9 @@ public static class EndScreens
     {
         var screen = UiBuilder.Stretched(canvas, name);
         GameScreen.FrontLayer(screen, layer);
-        UiBuilder.Image(screen, null, theme.GetThemeColorWithTag("Dim"), raycast: true);
+        UiBuilder.ThemedImage(screen, null, "Dim", raycast: true);
         var panel = UiBuilder.Anchored(screen, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, height));
-        UiBuilder.Image(panel, theme.GetThemeSpriteWithTag("Panel"), Color.white, sliced: true, raycast: true);
+        UiBuilder.ThemedImage(panel, "Panel", null, sliced: true, raycast: true);
         UiAnimations.Screen(screen, panel);
         screen.SetActive(false);
         return (screen, panel);

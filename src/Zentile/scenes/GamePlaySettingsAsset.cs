@@ -15,7 +15,10 @@ public static class GamePlaySettingsAsset
     public const float TemplateBlockSize = 114f;
     public const float TemplateBlockSpace = 12f;
 
-    public static GamePlaySettings Load()
+    public static GamePlaySettings Load() => Load(UIThemeSettings.Load());
+
+    /// <param name="themes">Every theme a player can pick must draw every tag a shape entry carries.</param>
+    public static GamePlaySettings Load(UIThemeSettings themes)
     {
         var templates = new Dictionary<string, ShapeTemplate>();
         var extents = new Dictionary<string, (int rows, int columns)>();
@@ -29,8 +32,8 @@ public static class GamePlaySettingsAsset
             extents[t.name] = PieceTemplates.Extent(t);
         }
         var settings = Resources.Load<GamePlaySettings>("GamePlaySettings", new TemplateConverter(templates));
-        var theme = ThemeManager.DefaultThemeName;
-        GamePlaySettingsCheck.Check(settings, extents, theme, ThemeFactory.BlockTags(theme));
+        foreach (var theme in themes.Usable().Select(c => c.uiThemeFile).Append(ThemeManager.DefaultThemeName).Distinct())
+            GamePlaySettingsCheck.Check(settings, extents, theme, ThemeFactory.BlockTags(theme));
         return settings;
     }
 

@@ -32,27 +32,27 @@ public sealed class GameScreen
     public static GameScreen Build(Node canvas, ThemeManager theme)
     {
         var root = UiBuilder.Stretched(canvas, "GamePlay");
-        var text = theme.GetThemeColorWithTag("Text");
-        var muted = theme.GetThemeColorWithTag("TextMuted");
-        var accent = theme.GetThemeColorWithTag("Accent");
+        var text = "Text";
+        var muted = "TextMuted";
+        var accent = "Accent";
 
         var best = UiBuilder.Anchored(root, "BestScore", new Vector2(0f, 1f), new Vector2(250, -110), new Vector2(380, 90));
-        UiBuilder.Label(UiBuilder.Anchored(best, "Crown", new Vector2(0f, 0.5f), new Vector2(45, 2), new Vector2(80, 80)), Icons.Crown, 68, accent, font: IconFont);
-        var bestText = UiBuilder.Label(UiBuilder.Anchored(best, "Value", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(230, 90)), "0", 58, muted, TextAnchor.MiddleLeft);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(best, "Crown", new Vector2(0f, 0.5f), new Vector2(45, 2), new Vector2(80, 80)), Icons.Crown, 68, accent, font: IconFont);
+        var bestText = UiBuilder.ThemedLabel(UiBuilder.Anchored(best, "Value", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(230, 90)), "0", 58, muted, TextAnchor.MiddleLeft);
 
         var pauseButton = ScreenKit.RoundButton(root, "PauseButton", new Vector2(1f, 1f), new Vector2(-110, -110), Icons.Pause, theme);
 
-        var scoreText = UiBuilder.Label(UiBuilder.Anchored(root, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 770), new Vector2(700, 160)), "0", 132, text);
+        var scoreText = UiBuilder.ThemedLabel(UiBuilder.Anchored(root, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 770), new Vector2(700, 160)), "0", 132, text);
 
         var timeBar = UiBuilder.Anchored(root, "TimeBar", new Vector2(0.5f, 0.5f), new Vector2(0, 672), new Vector2(880, 30));
-        UiBuilder.Image(timeBar, theme.GetThemeSpriteWithTag("Bar"), theme.GetThemeColorWithTag("BarBack"), sliced: true);
+        UiBuilder.ThemedImage(timeBar, "Bar", "BarBack", sliced: true);
         var timeFillNode = UiBuilder.Stretched(timeBar, "Fill");
-        var timeFill = UiBuilder.Image(timeFillNode, theme.GetThemeSpriteWithTag("Bar"), theme.GetThemeColorWithTag("Timer"));
+        var timeFill = UiBuilder.ThemedImage(timeFillNode, "Bar", "Timer");
         timeFill.type = ImageType.Filled;
         timeBar.SetActive(false);
 
         var panel = UiBuilder.Anchored(root, "BoardPanel", new Vector2(0.5f, 0.5f), new Vector2(0, BoardCentreY), new Vector2(1000, 1000));
-        UiBuilder.Image(panel, theme.GetThemeSpriteWithTag("Panel"), Color.white, sliced: true);
+        UiBuilder.ThemedImage(panel, "Panel", null, sliced: true);
         var blockRoot = UiBuilder.Child(panel, "BlockRoot");
 
         var row = UiBuilder.Anchored(root, "ShapeContainers", new Vector2(0.5f, 0.5f), new Vector2(0, SlotRowY), new Vector2(1050, 320));
@@ -66,9 +66,9 @@ public sealed class GameScreen
         }
 
         var progress = UiBuilder.Anchored(root, "PowerUpProgress", new Vector2(0.5f, 0f), new Vector2(30, 95), new Vector2(640, 26));
-        UiBuilder.Image(progress, theme.GetThemeSpriteWithTag("Bar"), theme.GetThemeColorWithTag("BarBack"), sliced: true);
-        UiBuilder.Label(UiBuilder.Anchored(progress, "Gift", new Vector2(0f, 0.5f), new Vector2(-60, 4), new Vector2(80, 80)), Icons.Gift, 64, accent, font: IconFont);
-        var progressFill = UiBuilder.Image(UiBuilder.Stretched(progress, "Fill"), theme.GetThemeSpriteWithTag("Bar"), accent);
+        UiBuilder.ThemedImage(progress, "Bar", "BarBack", sliced: true);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(progress, "Gift", new Vector2(0f, 0.5f), new Vector2(-60, 4), new Vector2(80, 80)), Icons.Gift, 64, accent, font: IconFont);
+        var progressFill = UiBuilder.ThemedImage(UiBuilder.Stretched(progress, "Fill"), "Bar", accent);
         progressFill.type = ImageType.Filled;
         var slider = progress.AddComponent<Slider>();
         slider.interactable = false;
@@ -90,7 +90,7 @@ public sealed class GameScreen
     {
         var floating = UiBuilder.Anchored(Root, "AnimatingScore", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 120));
         FrontLayer(floating, 5);
-        var floatingText = UiBuilder.Label(floating, "", 96, theme.GetThemeColorWithTag("Accent"));
+        var floatingText = UiBuilder.Label(floating, "", 96, theme.GetThemeColorWithTag("FloatingScore"));
         // Dark edges keep the points readable over blocks of every colour, the yellow ones too.
         floatingText.outlineColor = theme.GetThemeColorWithTag("TextOutline");
         floatingText.outlineWidth = 7f;

@@ -20,7 +20,7 @@ public static class HomeScreens
     {
         var screen = UiBuilder.Stretched(canvas, "HomeScreen");
         GameScreen.FrontLayer(screen, HomeLayer);
-        UiBuilder.Image(screen, BlockArt.Gradient(theme.GetThemeColorWithTag("BackgroundTop"), theme.GetThemeColorWithTag("BackgroundBottom")), Color.white, raycast: true);
+        UiBuilder.ThemedImage(screen, "Background", null, raycast: true);
         var home = screen.AddComponent<HomeScreen>();
 
         var options = UiBuilder.Anchored(screen, "OptionPanel", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1000, 130));
@@ -35,7 +35,7 @@ public static class HomeScreens
         ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-70, 0), Icons.Cart, theme).onClick += panel.OnShopButtonPressed;
 
         ScreenKit.BlockRow(screen, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -380), 110, theme, "Fire", "Water", "Earth", "Air");
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(screen, "GameTitle", new Vector2(0.5f, 1f), new Vector2(0, -530), new Vector2(900, 170)), "", 150, theme.GetThemeColorWithTag("Text")), "txtGameTitle");
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(screen, "GameTitle", new Vector2(0.5f, 1f), new Vector2(0, -530), new Vector2(900, 170)), "", 150, "Text"), "txtGameTitle");
 
         var buttons = new Button[modes.Length];
         for (var i = 0; i < modes.Length; i++)
@@ -67,17 +67,17 @@ public static class HomeScreens
     private static Button ModeButton(Node parent, (GameMode mode, string key, string block) mode, Vector2 anchor, Vector2 position, ThemeManager theme)
     {
         var node = UiBuilder.Anchored(parent, mode.mode + "Button", anchor, position, new Vector2(820, 170));
-        UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("ModeButton"), sliced: true, raycast: true);
-        var ink = theme.GetLabelColorFor("ModeButton");
+        UiBuilder.ThemedImage(node, "Button", "ModeButton", sliced: true, raycast: true);
+        var ink = theme.GetLabelTagFor("ModeButton");
         var block = UiBuilder.Anchored(node, "Block", new Vector2(0f, 0.5f), new Vector2(95, 4), new Vector2(110, 110));
-        UiBuilder.Image(block, theme.GetBlockSpriteWithTag(mode.block), Color.white);
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(node, "Label", new Vector2(0f, 0.5f), new Vector2(370, 4), new Vector2(380, 120)), "", 60, ink, TextAnchor.MiddleLeft), mode.key);
+        UiBuilder.ThemedImage(block, mode.block, null);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(node, "Label", new Vector2(0f, 0.5f), new Vector2(370, 4), new Vector2(380, 120)), "", 60, ink, TextAnchor.MiddleLeft), mode.key);
         var best = UiBuilder.Anchored(node, "Best", new Vector2(1f, 0.5f), new Vector2(-130, 4), new Vector2(220, 90));
         best.AddComponent<CentredRow>().spacing = 10;
-        UiBuilder.Label(UiBuilder.Anchored(best, "Crown", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(60, 60)), Icons.Crown, 50, theme.GetThemeColorWithTag("Accent"), font: ScreenKit.IconFont);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(best, "Crown", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(60, 60)), Icons.Crown, 50, "Accent", font: ScreenKit.IconFont);
         var component = node.AddComponent<ModeButton>();
         component.mode = mode.mode;
-        component.txtBestScore = UiBuilder.Label(UiBuilder.Anchored(best, "Value", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 90)), "0", 50, ink);
+        component.txtBestScore = UiBuilder.ThemedLabel(UiBuilder.Anchored(best, "Value", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 90)), "0", 50, ink);
         return node.AddComponent<Button>();
     }
 }

@@ -38,6 +38,7 @@ public static class MainScene
         ui.shopScreen = SettingsScreens.Shop(canvas, theme).gameObject;
         ui.gemsAddedScreen = SettingsScreens.GemsAdded(canvas, theme).gameObject;
         ui.lanagueSelectionScreen = LanguageScreen.Build(canvas, theme).gameObject;
+        ui.selectThemeScreen = ThemeScreen.Build(canvas, theme).gameObject;
         ui.reviewScreen = DialogScreens.Review(canvas, theme).gameObject;
         ui.commonMessageScreen = DialogScreens.CommonMessage(canvas, theme).gameObject;
         ui.dailyRewardScreen = DailyRewardScreens.Build(canvas, theme).gameObject;

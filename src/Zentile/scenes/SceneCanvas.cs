@@ -2,7 +2,7 @@ using Zentile.Platform;
 
 namespace Zentile;
 
-/// <summary>The root every scene starts from: a scaled canvas over the theme's navy gradient.</summary>
+/// <summary>The root every scene starts from: a scaled canvas over the theme's gradient.</summary>
 public static class SceneCanvas
 {
     public static Node Build(Engine engine, ThemeManager theme)
@@ -12,7 +12,8 @@ public static class SceneCanvas
         canvas.SetParent(engine.Scene);
         canvas.AddComponent<CanvasScaler>();
         var background = UiBuilder.Stretched(canvas, "Background");
-        UiBuilder.Image(background, BlockArt.Gradient(theme.GetThemeColorWithTag("BackgroundTop"), theme.GetThemeColorWithTag("BackgroundBottom")), Color.white);
+        UiBuilder.ThemedImage(background, "Background", null);
+        canvas.AddComponent<ClearColorTag>();
         return canvas;
     }
 

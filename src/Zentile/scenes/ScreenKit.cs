@@ -20,15 +20,15 @@ public static class ScreenKit
     public static Button LabelledButton(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ThemeManager theme, string colorTag, string icon, string? key, float fontSize = 58)
     {
         var node = UiBuilder.Anchored(parent, name, anchor, position, size);
-        UiBuilder.Image(node, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag(colorTag), sliced: true, raycast: true);
-        var ink = theme.GetLabelColorFor(colorTag);
+        UiBuilder.ThemedImage(node, "Button", colorTag, sliced: true, raycast: true);
+        var ink = theme.GetLabelTagFor(colorTag);
         var iconSize = MathF.Min(100, size.Y - 30);
-        UiBuilder.Label(UiBuilder.Anchored(node, "Icon", new Vector2(0f, 0.5f), new Vector2(40 + iconSize / 2, 4), new Vector2(iconSize, iconSize)), icon, iconSize * 0.72f, ink, font: IconFont);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(node, "Icon", new Vector2(0f, 0.5f), new Vector2(40 + iconSize / 2, 4), new Vector2(iconSize, iconSize)), icon, iconSize * 0.72f, ink, font: IconFont);
         var labelLeft = 50 + iconSize;
         var label = UiBuilder.Stretched(node, "Label");
         label.offsetMin = new Vector2(labelLeft, 0);
         label.offsetMax = new Vector2(-30, 4);
-        var text = UiBuilder.Label(label, "", fontSize, ink);
+        var text = UiBuilder.ThemedLabel(label, "", fontSize, ink);
         // Without a key the label's owner writes it (the common dialog's buttons).
         if (key != null) Localized(text, key);
         return node.AddComponent<Button>();
@@ -38,14 +38,13 @@ public static class ScreenKit
     public static Button RoundButton(Node parent, string name, Vector2 anchor, Vector2 position, string icon, ThemeManager theme, float size = 120)
     {
         var rim = size / 20f;
-        var circle = theme.GetThemeSpriteWithTag("Circle");
         var node = UiBuilder.Anchored(parent, name, anchor, position, new Vector2(size, size));
-        UiBuilder.Image(node, circle, theme.GetThemeColorWithTag("RoundButtonRim"), raycast: true);
+        UiBuilder.ThemedImage(node, "Circle", "RoundButtonRim", raycast: true);
         var disc = UiBuilder.Stretched(node, "Disc");
         disc.offsetMin = new Vector2(rim);
         disc.offsetMax = new Vector2(-rim);
-        UiBuilder.Image(disc, circle, theme.GetThemeColorWithTag("RoundButton"));
-        UiBuilder.Label(UiBuilder.Stretched(disc, "Icon"), icon, size * 0.53f, theme.GetLabelColorFor("RoundButton"), font: IconFont);
+        UiBuilder.ThemedImage(disc, "Circle", "RoundButton");
+        UiBuilder.ThemedLabel(UiBuilder.Stretched(disc, "Icon"), icon, size * 0.53f, theme.GetLabelTagFor("RoundButton"), font: IconFont);
         return node.AddComponent<Button>();
     }
 
@@ -54,7 +53,7 @@ public static class ScreenKit
         RoundButton(panel, "CloseButton", new Vector2(1f, 1f), new Vector2(-40, -40), Icons.Close, theme, 110);
 
     public static Text Title(Node panel, string key, ThemeManager theme, float fromTop = 110, float fontSize = 76) =>
-        Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -fromTop), new Vector2(720, 120)), "", fontSize, theme.GetThemeColorWithTag("Text")), key);
+        Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -fromTop), new Vector2(720, 120)), "", fontSize, "Text"), key);
 
     /// <summary>A row of the glossy element blocks, the game's own ornament.</summary>
     public static void BlockRow(Node parent, string name, Vector2 anchor, Vector2 position, float blockSize, ThemeManager theme, params string[] tags)
@@ -63,7 +62,7 @@ public static class ScreenKit
         for (var i = 0; i < tags.Length; i++)
         {
             var block = UiBuilder.Anchored(row, "Block-" + tags[i], new Vector2(0.5f, 0.5f), new Vector2((i - (tags.Length - 1) / 2f) * blockSize, 0), new Vector2(blockSize * 0.94f, blockSize * 0.94f));
-            UiBuilder.Image(block, theme.GetBlockSpriteWithTag(tags[i]), Color.white);
+            UiBuilder.ThemedImage(block, tags[i], null);
         }
     }
 

@@ -46,14 +46,16 @@ public static class SettingsScreens
     {
         var button = ScreenKit.LabelledButton(panel, name, new Vector2(0.5f, 1f), fromTop, toggleSize, theme, "SecondaryButton", onIcon, key, 40);
         var node = button.gameObject;
+        // The toggle colours its face and ink by its state; a fixed colour tag would fight it.
+        foreach (var tag in node.GetComponentsInChildren<ThemeTag>(includeInactive: true))
+            if (tag is ImageColorTag or TextColorTag) Engine.Destroy(tag);
         var toggle = node.AddComponent<T>();
         toggle.button = button;
         toggle.face = node.GetComponent<Image>();
         toggle.icon = node.Find("Icon")!.GetComponent<Text>();
         toggle.label = node.Find("Label")!.GetComponent<Text>();
         (toggle.onIcon, toggle.offIcon) = (onIcon, offIcon);
-        (toggle.onColor, toggle.offColor) = (theme.GetThemeColorWithTag("SecondaryButton"), theme.GetThemeColorWithTag("ToggleOff"));
-        (toggle.onInk, toggle.offInk) = (theme.GetLabelColorFor("SecondaryButton"), theme.GetLabelColorFor("ToggleOff"));
+        (toggle.onColorTag, toggle.offColorTag) = ("SecondaryButton", "ToggleOff");
         return node;
     }
 

@@ -7,7 +7,7 @@ namespace Zentile;
 /// <summary>
 /// The tour (--tour DIR): a first start walked through with the real pointer, the built-in player's hand doing
 /// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
-/// reward, home, settings, languages, shop, review, mode selection, a game, pause, the rescue (taken with gems),
+/// reward, home, settings, languages, shop, review, themes, mode selection, a game, pause, the rescue (taken with gems),
 /// the game over and the quit dialog. It quits when it is done.
 /// </summary>
 public sealed class TourGuide : Component
@@ -54,6 +54,7 @@ public sealed class TourGuide : Component
         yield return Visit(options.Find("LanguageButton"), ui.lanagueSelectionScreen!, "languages");
         yield return Visit(options.Find("ShopButton"), ui.shopScreen!, "shop");
         yield return Visit(options.Find("RateButton"), ui.reviewScreen!, "review");
+        yield return Visit(options.Find("ThemeButton"), ui.selectThemeScreen!, "themes");
 
         yield return hand.PressButton(ui.homeScreen.gameObject.Find("PlayButton"));
         yield return Until(() => ui.selectModeScreen!.activeInHierarchy);

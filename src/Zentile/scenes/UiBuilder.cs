@@ -41,6 +41,20 @@ public static class UiBuilder
         return image;
     }
 
+    /// <summary>An image that keeps the theme's sprite of <paramref name="spriteTag"/> (white if null) and colour of <paramref name="colorTag"/> (white if null).</summary>
+    public static Image ThemedImage(Node node, string? spriteTag, string? colorTag, bool sliced = false, bool raycast = false)
+    {
+        var theme = ThemeManager.Instance;
+        var image = Image(node, spriteTag == null ? null : theme.GetThemeSpriteWithTag(spriteTag), colorTag == null ? Color.white : theme.GetThemeColorWithTag(colorTag), sliced, raycast);
+        if (spriteTag != null) image.SpriteTagged(spriteTag);
+        if (colorTag != null) image.ColorTagged(colorTag);
+        return image;
+    }
+
+    /// <summary>A label that keeps the theme's colour of <paramref name="colorTag"/>.</summary>
+    public static Text ThemedLabel(Node node, string text, float size, string colorTag, TextAnchor alignment = TextAnchor.MiddleCenter, string font = Platform.Text.DefaultFont) =>
+        Label(node, text, size, ThemeManager.Instance.GetThemeColorWithTag(colorTag), alignment, font).ColorTagged(colorTag);
+
     public static Text Label(Node node, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, string font = Platform.Text.DefaultFont)
     {
         var label = node.AddComponent<Text>();

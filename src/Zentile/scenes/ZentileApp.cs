@@ -25,29 +25,41 @@ public static class ZentileApp
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);
         engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene.
-        var gamePlaySettings = GamePlaySettingsAsset.Load();
+        var themeSettings = UIThemeSettings.Load();
+        var gamePlaySettings = GamePlaySettingsAsset.Load(themeSettings);
         var adSettings = Resources.Load<AdSettings>("AdSettings");
         ProfileManager.ReadAppSettings();
         // The built-in player picks its mode on the home screen, as a player would; without it --mode goes straight in.
         var startMode = options.Autoplay ? null : options.Mode;
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, startMode, gamePlaySettings, adSettings));
         engine.Scenes.LoadScene(options.SkipStartUp ? MainScene.Name : LogoScenes.Maker);
-        CheckTheme(ThemeManager.Instance);
+        CheckThemes(themeSettings);
         if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic);
         if (options.Tour != null) TourGuide.Attach(engine, options.Tour, options.Seed);
         if (options.HeavyMoment) BenchScene.Start(engine);
         return engine;
     }
 
-    private static readonly string[] ScreenSprites = ["Panel", "Button", "Circle", "Bar", "Particle"];
+    private static readonly string[] ScreenSprites = ["Panel", "Button", "Circle", "Bar", "Particle", "Background", BoardTemplates.EmptyCellTag];
     private static readonly string[] ScreenColours =
-        ["BackgroundTop", "BackgroundBottom", "Text", "TextMuted", "TextOutline", "Accent", "Banner", "Dim", "BarBack", "Timer", "RoundButton", "RoundButtonRim", "PrimaryButton", "SecondaryButton"];
+        ["BackgroundTop", "BackgroundBottom", "Text", "TextMuted", "TextOutline", "Accent", "Banner", "Dim", "BarBack", "Timer", "RoundButton", "RoundButtonRim", "PrimaryButton", "SecondaryButton",
+         "ScreenPanel", "ModeButton", "ToggleOff", "Star", "StarEmpty", "Gem", "Tile", "TileToday", "DCReward", "DCCollectBorder", "PrimaryButtonText",
+         "FloatingScore", "GPBG", "PopUpText", "PopUpButton", "UnlockThemeButton", "PopUpTitle"];
 
-    /// <summary>The later scenes' look-ups, made now: a theme lacking one of them stops the start before the player waits for it.</summary>
-    private static void CheckTheme(ThemeManager theme)
+    /// <summary>
+    /// The scenes' look-ups, made now on every theme a player can pick, and every theme holding every tag of the fixed one:
+    /// a theme lacking one stops the start before the player meets the gap.
+    /// </summary>
+    private static void CheckThemes(UIThemeSettings settings)
     {
-        foreach (var tag in ScreenSprites) theme.GetThemeSpriteWithTag(tag);
-        foreach (var tag in ScreenColours) theme.GetThemeColorWithTag(tag);
+        var (colors, sprites) = ThemeFactory.Tags(ThemeManager.DefaultThemeName);
+        var needed = (colors: colors.Union(ScreenColours), sprites: sprites.Union(ScreenSprites));
+        foreach (var file in settings.Usable().Select(c => c.uiThemeFile).Append(ThemeManager.DefaultThemeName))
+        {
+            var has = ThemeFactory.Tags(file);
+            if (needed.colors.FirstOrDefault(t => !has.colors.Contains(t)) is { } color) throw ThemeFactory.Fault(file, $"no colour '{color}', which the game uses");
+            if (needed.sprites.FirstOrDefault(t => !has.sprites.Contains(t)) is { } sprite) throw ThemeFactory.Fault(file, $"no sprite '{sprite}', which the game uses");
+        }
     }
 
     private static void OpenStores(Engine engine, AppOptions options)

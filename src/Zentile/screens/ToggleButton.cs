@@ -14,10 +14,9 @@ public abstract class ToggleButton : Component
     public Text? label;
     public string onIcon = "";
     public string offIcon = "";
-    public Color onColor = Color.white;
-    public Color offColor = Color.white;
-    public Color onInk = Color.black;
-    public Color offInk = Color.black;
+    /// <summary>Theme colour tags of the face in either state; the label's ink is the theme's text colour for that face.</summary>
+    public string onColorTag = "";
+    public string offColorTag = "";
 
     protected internal override bool WantsUpdate => false;
 
@@ -47,12 +46,16 @@ public abstract class ToggleButton : Component
 
     private void Show(bool on)
     {
-        if (face != null) face.color = on ? onColor : offColor;
+        // Read from the theme each time, so a toggle shown after a theme change wears the new one.
+        var theme = ThemeManager.Instance;
+        var faceTag = on ? onColorTag : offColorTag;
+        var ink = theme.GetLabelColorFor(faceTag);
+        if (face != null) face.color = theme.GetThemeColorWithTag(faceTag);
         if (icon != null)
         {
             icon.text = on ? onIcon : offIcon;
-            icon.color = on ? onInk : offInk;
+            icon.color = ink;
         }
-        if (label != null) label.color = on ? onInk : offInk;
+        if (label != null) label.color = ink;
     }
 }

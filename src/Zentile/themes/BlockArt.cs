@@ -15,8 +15,11 @@ public static class BlockArt
     // A rim of light just inside a top edge: the part a 1.5 px drop would uncover.
     private static readonly Vector2 topRim = new(0f, 1.5f);
 
-    /// <summary>A glossy bevelled block with a faint glyph of its element (fire, water, earth, air; others get none).</summary>
-    public static Sprite Block(Color baseColor, string element, int size = 96)
+    /// <summary>
+    /// A glossy bevelled block with a glyph of its element (fire, water, earth, air; others get none): faint and pressed in,
+    /// or large and solid with a dark rim around glyph and block when <paramref name="style"/> asks for it.
+    /// </summary>
+    public static Sprite Block(Color baseColor, string element, BlockStyle style = default, int size = 96)
     {
         var canvas = new SpriteRasterizer(size, size);
         var body = CellShape(size);
@@ -36,13 +39,26 @@ public static class BlockArt
         canvas.FillVerticalGradient(gloss, Color.white.WithAlpha(0.42f), Color.white.WithAlpha(0.12f));
         canvas.Shadow(Shape.Circle(face.Min + new Vector2(size * 0.07f), size * 0.025f), Color.white.WithAlpha(0.85f), size * 0.04f);
 
+        var rim = style.Outline ?? Color.black;
+        if (style.BoldGlyph)
+        {
+            // Large enough to read at a glance, in a solid colour with the block's rim around it.
+            if (ElementGlyphs.For(element, new Vector2(size * 0.5f, size * 0.52f), size * 0.6f) is { } bold)
+            {
+                canvas.Fill(bold.Grow(size * 0.035f), rim);
+                canvas.Fill(bold, style.GlyphColor ?? Color.white);
+            }
+        }
         // The glyph is pressed into the face: a darker shade of the colour over a light lip below it.
-        if (ElementGlyphs.For(element, new Vector2(size * 0.5f, size * 0.53f), size * 0.36f) is { } glyph)
+        else if (ElementGlyphs.For(element, new Vector2(size * 0.5f, size * 0.53f), size * 0.36f) is { } glyph)
         {
             canvas.Fill(glyph.Offset(new Vector2(0f, size / 64f)), Lighten(baseColor, 0.55f).WithAlpha(0.35f));
             canvas.Fill(glyph, Darken(baseColor, 0.35f).WithAlpha(0.6f));
         }
-        return canvas.ToSprite($"Block {element} {Hex(baseColor)}");
+        if (style.Outline != null) canvas.Fill(body.Subtract(body.Grow(-size * 0.06f)), rim);
+        var look = style.BoldGlyph ? " bold" : "";
+        var outline = style.Outline is { } o ? " rim" + Hex(o) : "";
+        return canvas.ToSprite($"Block {element} {Hex(baseColor)}{look}{outline}");
     }
 
     /// <summary>An empty board cell: a subtle inset square, shaded at the top as if sunk into the board.</summary>

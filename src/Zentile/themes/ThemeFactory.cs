@@ -8,13 +8,21 @@ namespace Zentile;
 /// </summary>
 public static class ThemeFactory
 {
-    public static UITheme Load(string themeName) => Build(themeName, Read(themeName));
+    public static UITheme Load(string themeName) => Build(themeName, Check(themeName));
 
     /// <summary>The tags of the theme's block sprites: the only tags a shape entry may carry.</summary>
     public static IReadOnlySet<string> BlockTags(string themeName) =>
-        Read(themeName).sprites.Where(s => s.kind == "block").Select(s => s.tag).ToHashSet();
+        Check(themeName).sprites.Where(s => s.kind == "block").Select(s => s.tag).ToHashSet();
 
-    private static ThemeRecipe Read(string themeName)
+    /// <summary>The theme's colour tags and sprite tags, read without drawing anything.</summary>
+    public static (IReadOnlySet<string> colors, IReadOnlySet<string> sprites) Tags(string themeName)
+    {
+        var recipe = Check(themeName);
+        return (recipe.colors.Keys.ToHashSet(), recipe.sprites.Select(s => s.tag).ToHashSet());
+    }
+
+    /// <summary>Reads the theme's file; a gap in it throws one line.</summary>
+    public static ThemeRecipe Check(string themeName)
     {
         var recipe = Resources.Load<ThemeRecipe>("UIThemes/" + themeName);
         Check(themeName, recipe);
@@ -25,6 +33,7 @@ public static class ThemeFactory
     {
         if (recipe.colors == null) throw Fault(themeName, "colors is missing");
         if (recipe.sprites == null) throw Fault(themeName, "sprites is missing");
+        if (recipe.blockOutline == null) throw Fault(themeName, "blockOutline has no value");
         foreach (var (tag, hex) in recipe.colors)
             if (hex == null) throw Fault(themeName, $"colour '{tag}' has no value");
         var tags = new HashSet<string>();
@@ -33,7 +42,7 @@ public static class ThemeFactory
             var s = recipe.sprites[i];
             if (s == null) throw Fault(themeName, $"sprites[{i}] is empty");
             if (string.IsNullOrEmpty(s.tag)) throw Fault(themeName, $"sprites[{i}] has no tag");
-            if (s.kind == null || s.color == null) throw Fault(themeName, $"sprite '{s.tag}' has no kind or no colour");
+            if (s.kind == null || s.color == null || s.glyphColor == null || s.bottomColor == null) throw Fault(themeName, $"sprite '{s.tag}' has no kind or no colour");
             if (!tags.Add(s.tag)) throw Fault(themeName, $"sprite '{s.tag}' is there twice");
         }
         if (!tags.Contains(BoardTemplates.EmptyCellTag)) throw Fault(themeName, $"no sprite '{BoardTemplates.EmptyCellTag}' for the empty board cell");
@@ -51,7 +60,7 @@ public static class ThemeFactory
         var particle = BlockArt.Particle();
         foreach (var s in recipe.sprites)
         {
-            var tag = new SpriteThemeTag { tagName = s.tag, tagSprite = Draw(themeName, s) };
+            var tag = new SpriteThemeTag { tagName = s.tag, tagSprite = Draw(themeName, recipe, s) };
             if (s.kind == "block") tag.clearEffect = ClearEffect(s.tag, Parse(themeName, s.tag, s.color), particle);
             sprites.Add(tag);
         }
@@ -83,18 +92,24 @@ public static class ThemeFactory
         return emitter;
     }
 
-    private static Sprite Draw(string themeName, ThemeRecipe.SpriteRecipe s)
+    private static BlockStyle BlockStyle(string themeName, ThemeRecipe recipe, ThemeRecipe.SpriteRecipe s) => new(
+        recipe.blockOutline.Length == 0 ? null : Parse(themeName, "blockOutline", recipe.blockOutline),
+        recipe.boldGlyphs,
+        s.glyphColor.Length == 0 ? null : Parse(themeName, s.tag, s.glyphColor));
+
+    private static Sprite Draw(string themeName, ThemeRecipe recipe, ThemeRecipe.SpriteRecipe s)
     {
         var color = Parse(themeName, s.tag, s.color);
         return s.kind switch
         {
-            "block" => BlockArt.Block(color, s.element),
+            "block" => BlockArt.Block(color, s.element, BlockStyle(themeName, recipe, s)),
             "cell" => BlockArt.EmptyCell(color),
             "panel" => BlockArt.Panel(color),
             "button" => BlockArt.Button(color),
             "circle" => BlockArt.Circle(color),
             "particle" => BlockArt.Particle(),
             "bar" => BlockArt.BarFill(color),
+            "gradient" => BlockArt.Gradient(color, Parse(themeName, s.tag, s.bottomColor)),
             _ => throw Fault(themeName, $"sprite '{s.tag}' has unknown kind '{s.kind}'"),
         };
     }

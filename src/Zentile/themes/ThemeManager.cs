@@ -3,42 +3,89 @@ using Zentile.Platform;
 namespace Zentile;
 
 /// <summary>
-/// Holds the current theme and answers lookups by tag. For now it always runs the shipped default theme;
-/// selection, unlocking and the theme events come with the theme screen.
+/// Holds the current theme, remembers the player's choice under "currentThemeName" and announces changes;
+/// answers lookups by tag. With themes switched off it runs the fixed theme and raises nothing.
 /// </summary>
 public sealed class ThemeManager : Manager<ThemeManager>
 {
     public const string DefaultThemeName = "Theme-Elemental";
+    public const string CurrentThemeKey = "currentThemeName";
+    public const string UnlockKeyPrefix = "ThemeUnlockStatus_";
 
     public string currentThemeName = "";
+    public UIThemeSettings? uiThemeSettings;
     public UITheme? currentUITheme;
     public bool hasInitialised;
     public bool UIThemeEnabled;
 
+    /// <summary>Raised once, with the theme's name, when the first theme is in place.</summary>
+    public static readonly GameEvent<string> OnThemeInitializedEvent = new();
+
+    /// <summary>Raised with the theme's name on every <see cref="SetTheme"/>, even of the current theme.</summary>
+    public static readonly GameEvent<string> OnThemeChangedEvent = new();
+
     protected internal override bool WantsUpdate => false;
 
-    protected internal override void Awake() => Initialise();
+    protected internal override void Awake()
+    {
+        uiThemeSettings ??= UIThemeSettings.Load();
+        if (uiThemeSettings.useUIThemes)
+        {
+            UIThemeEnabled = true;
+            Initialise();
+        }
+        else currentUITheme = ThemeFactory.Load(DefaultThemeName);
+    }
 
+    /// <summary>The stored choice, else the default; a stored name no theme has any more falls back to the default.</summary>
     public void Initialise()
     {
         if (hasInitialised) return;
-        currentUITheme ??= ThemeFactory.Load(DefaultThemeName);
-        currentThemeName = currentUITheme.name;
+        var settings = uiThemeSettings ?? UIThemeSettings.Load();
+        var chosen = PreferenceStore.HasKey(CurrentThemeKey) ? Find(settings, PreferenceStore.GetString(CurrentThemeKey)) : null;
+        if (chosen == null && DefaultConfig(settings) is { } fallback)
+        {
+            chosen = fallback;
+            PreferenceStore.SetString(CurrentThemeKey, fallback.themeName);
+        }
+        currentThemeName = chosen?.themeName ?? DefaultThemeName;
+        currentUITheme = chosen?.uiTheme ?? ThemeFactory.Load(DefaultThemeName);
+        uiThemeSettings = null;
         hasInitialised = true;
+        OnThemeInitializedEvent.Raise(currentThemeName);
     }
+
+    /// <summary>The eligible config (enabled, complete, unlocked from the start) at the position <see cref="UIThemeSettings.defaultTheme"/>.</summary>
+    public static ThemeConfig? DefaultConfig(UIThemeSettings settings) =>
+        settings.Usable().Where(c => c.defaultStatus == 1).Skip(settings.defaultTheme).FirstOrDefault();
+
+    private static ThemeConfig? Find(UIThemeSettings settings, string name) => settings.allThemeConfigs.FirstOrDefault(c => c.themeName == name && c.IsUsable);
+
+    public void SetTheme(ThemeConfig themeSetting)
+    {
+        currentUITheme = themeSetting.uiTheme;
+        currentThemeName = themeSetting.themeName;
+        PreferenceStore.SetString(CurrentThemeKey, currentThemeName);
+        OnThemeChangedEvent.Raise(currentThemeName);
+    }
+
+    public static bool IsUnlocked(ThemeConfig config) => PreferenceStore.GetInt(UnlockKeyPrefix + config.themeName) == 1;
+
+    public static void MarkUnlocked(ThemeConfig config) => PreferenceStore.SetInt(UnlockKeyPrefix + config.themeName, 1);
 
     public UITheme GetCurrentTheme() => currentUITheme!;
 
     public string GetCurrentThemeName() => currentThemeName;
 
-    /// <summary>A tag the game looks up must be in the theme: a missing one would draw as a white square, so it stops the start.</summary>
+    /// <summary>Every theme holds every tag the game looks up (checked at start), so a missing one is a fault of the content.</summary>
     public Color GetThemeColorWithTag(string colorTag) =>
         currentUITheme == null ? Color.white
         : currentUITheme.FindColor(colorTag)?.tagColor ?? throw ThemeFactory.Fault(currentUITheme.name, $"no colour '{colorTag}', which the game uses");
 
-    /// <summary>The colour for text on a surface of <paramref name="surfaceTag"/>: its "…Text" colour if the theme has one, else "Text".</summary>
-    public Color GetLabelColorFor(string surfaceTag) =>
-        (currentUITheme?.FindColor(surfaceTag + "Text") ?? currentUITheme?.FindColor("Text"))?.tagColor ?? Color.white;
+    /// <summary>The tag of text on a surface of <paramref name="surfaceTag"/>: its "…Text" colour if the theme has one, else "Text".</summary>
+    public string GetLabelTagFor(string surfaceTag) => currentUITheme?.FindColor(surfaceTag + "Text") != null ? surfaceTag + "Text" : "Text";
+
+    public Color GetLabelColorFor(string surfaceTag) => GetThemeColorWithTag(GetLabelTagFor(surfaceTag));
 
     public Sprite? GetThemeSpriteWithTag(string spriteTag) =>
         currentUITheme == null ? null

@@ -9,10 +9,30 @@ public class ReadabilityTests
 {
     private const float TextContrast = 4.5f;
 
-    [Fact]
-    public void Every_button_label_reads_on_the_face_it_sits_on()
+    public static TheoryData<string> Themes => new(UIThemeSettings.Load().Usable().Select(c => c.themeName));
+
+    public static TheoryData<string, string> ThemesAndElements()
     {
-        using var host = new TestHost();
+        var data = new TheoryData<string, string>();
+        foreach (var theme in Themes) foreach (var element in new[] { "Fire", "Water", "Earth", "Air" }) data.Add(theme, element);
+        return data;
+    }
+
+    /// <summary>A game in <paramref name="themeName"/>, chosen before the start as a returning player would have.</summary>
+    private static TestHost InTheme(string themeName)
+    {
+        var stores = (plain: new InMemoryKeyValueStore(), sealedValues: new InMemoryKeyValueStore());
+        stores.plain.SetString(ThemeManager.CurrentThemeKey, themeName);
+        var host = new TestHost(stores: stores);
+        Assert.Equal(themeName, ThemeManager.Instance.GetCurrentThemeName());
+        return host;
+    }
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void Every_button_label_reads_on_the_face_it_sits_on(string themeName)
+    {
+        using var host = InTheme(themeName);
         var below = ThemeManager.Instance.GetThemeColorWithTag("ScreenPanel");
         var seen = new HashSet<string>();
         var unreadable = new List<string>();
@@ -35,10 +55,11 @@ public class ReadabilityTests
         }.Except(seen));
     }
 
-    [Fact]
-    public void The_pause_buttons_rim_stands_out_from_the_background_behind_it()
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void The_pause_buttons_rim_stands_out_from_the_background_behind_it(string themeName)
     {
-        using var host = new TestHost();
+        using var host = InTheme(themeName);
         var rim = host.Engine.Scene.Find("Canvas/GamePlay/PauseButton")!.GetComponent<Image>()!;
         var background = ThemeManager.Instance.GetThemeColorWithTag("BackgroundTop");
         var ring = Contrast.Over(rim.sprite!.GetPixel(rim.sprite.Width / 2, rim.sprite.Height / 2) * rim.color, background);
@@ -47,13 +68,10 @@ public class ReadabilityTests
     }
 
     [Theory]
-    [InlineData("Fire")]
-    [InlineData("Water")]
-    [InlineData("Earth")]
-    [InlineData("Air")]
-    public void Floating_points_are_a_plain_number_outlined_so_they_read_over_blocks_of_the_element(string element)
+    [MemberData(nameof(ThemesAndElements))]
+    public void Floating_points_are_a_plain_number_outlined_so_they_read_over_blocks_of_the_element(string themeName, string element)
     {
-        using var host = new TestHost();
+        using var host = InTheme(themeName);
         var theme = ThemeManager.Instance;
         // A big gain, so a thousands separator would show.
         GamePlayUI.Instance.scoreManager!.AddScore(6, 0, null, null, true);
@@ -65,7 +83,18 @@ public class ReadabilityTests
         Assert.True(drawn.OutlineWidth > 0f, "outlined");
         var outline = drawn.OutlineColor.WithAlpha(1f);
         Assert.InRange(Contrast.Ratio(drawn.Color.WithAlpha(1f), outline), TextContrast, 21f);
+        // Over each pixel of the block the number shows by its ink or by its outline, whichever stands apart there:
+        // a bold glyph on the block may match one of them, never both.
         var block = theme.GetBlockSpriteWithTag(element)!;
-        Assert.InRange(Contrast.WorstOverMiddle(outline, block, Color.white, theme.GetThemeColorWithTag("ScreenPanel")), 3f, 21f);
+        var below = theme.GetThemeColorWithTag("ScreenPanel");
+        var ink = drawn.Color.WithAlpha(1f);
+        var worst = float.MaxValue;
+        for (var y = block.Height / 4; y < block.Height * 3 / 4; y++)
+            for (var x = block.Width / 4; x < block.Width * 3 / 4; x++)
+            {
+                var pixel = Contrast.Over(block.GetPixel(x, y), below);
+                worst = MathF.Min(worst, MathF.Max(Contrast.Ratio(ink, pixel), Contrast.Ratio(outline, pixel)));
+            }
+        Assert.InRange(worst, 3f, 21f);
     }
 }

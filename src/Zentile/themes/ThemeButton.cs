@@ -1,0 +1,120 @@
+using Zentile.Localization;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// One theme on the theme screen, dressed in that theme's own colours: its name and sample block, and one of three
+/// buttons: unlock (with its price) while locked, select once unlocked, and the active mark while it is the current theme.
+/// </summary>
+public sealed class ThemeButton : Component
+{
+    public const float UnlockRevealSeconds = 1.2f;
+
+    public ThemeConfig? currentSelectedTheme;
+    public Text? txtThemeName;
+    public Image? imgBg;
+    public Image? imgBlockSample;
+    public Image? btnSelect;
+    public Image? btnUnlock;
+    public Image? btnActive;
+    public Node? imgBorder;
+    public Node? gemsIcon;
+    public Text? txtUnlockPrice;
+    public bool isActiveTheme;
+    public bool isUnlockedTheme;
+
+    protected internal override bool WantsUpdate => false;
+
+    protected internal override void OnEnable() => ThemeManager.OnThemeChangedEvent.Subscribe(OnThemeChanged);
+
+    protected internal override void OnDisable() => ThemeManager.OnThemeChangedEvent.Unsubscribe(OnThemeChanged);
+
+    public void SetTheme(ThemeConfig settings, bool unlockStatus, bool isActive)
+    {
+        currentSelectedTheme = settings;
+        var look = settings.uiTheme!;
+        Paint(imgBg, look, "GPBG");
+        if (txtThemeName != null)
+        {
+            txtThemeName.Localize(settings.NameKey);
+            txtThemeName.color = Colour(look, "PopUpText");
+        }
+        if (imgBlockSample != null) imgBlockSample.sprite = settings.DemoSprite;
+        PaintButton(btnSelect, look, "PopUpButton");
+        PaintButton(btnUnlock, look, "UnlockThemeButton");
+        PaintButton(btnActive, look, "PopUpTitle");
+        if (txtUnlockPrice != null) txtUnlockPrice.text = settings.unlockCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        isActiveTheme = isActive;
+        isUnlockedTheme = unlockStatus;
+        imgBorder?.SetActive(isActive);
+        SampleAlpha(unlockStatus ? 1f : 0.1f);
+        btnUnlock?.gameObject.SetActive(!unlockStatus);
+        btnActive?.gameObject.SetActive(unlockStatus && isActive);
+        btnSelect?.gameObject.SetActive(unlockStatus && !isActive);
+    }
+
+    public void OnThemeButtonPressed()
+    {
+        if (!InputManager.canInput(0.25f, true) || currentSelectedTheme == null) return;
+        InputManager.DisableTouchForDelay(0.25f);
+        UIFeedback.Instance.PlayButtonPressEffect();
+        if (PreferenceStore.HasKey(ThemeManager.UnlockKeyPrefix + currentSelectedTheme.themeName)) ThemeManager.Instance.SetTheme(currentSelectedTheme);
+        else UnlockTheme();
+    }
+
+    /// <summary>Pays for the theme, or opens the shop when the gems are short. Unlocking does not select it.</summary>
+    public void UnlockTheme()
+    {
+        if (currentSelectedTheme == null) return;
+        if (!CurrencyManager.Instance.DeductGems(currentSelectedTheme.unlockCost))
+        {
+            UIController.Instance.shopScreen?.Activate(addToStack: true);
+            return;
+        }
+        if (gemsIcon != null) UIController.Instance.PlayDeductGemsAnimation(gemsIcon.position, 0.1f);
+        ThemeManager.MarkUnlocked(currentSelectedTheme);
+        isUnlockedTheme = true;
+        Invoke(UpdateUIAfterUnlock, UnlockRevealSeconds);
+    }
+
+    public void UpdateUIAfterUnlock()
+    {
+        btnUnlock?.gameObject.SetActive(false);
+        btnSelect?.gameObject.SetActive(true);
+        SampleAlpha(1f);
+    }
+
+    public void OnThemeChanged(string themeName)
+    {
+        if (!isUnlockedTheme || currentSelectedTheme == null) return;
+        var mine = themeName == currentSelectedTheme.themeName;
+        if (mine == isActiveTheme) return;
+        isActiveTheme = mine;
+        imgBorder?.SetActive(mine);
+        btnActive?.gameObject.SetActive(mine);
+        btnSelect?.gameObject.SetActive(!mine);
+    }
+
+    private void SampleAlpha(float alpha)
+    {
+        if (imgBlockSample != null) imgBlockSample.color = imgBlockSample.color.WithAlpha(alpha);
+    }
+
+    // The button shows its own theme, whichever theme the screen around it wears.
+    private static Color Colour(UITheme look, string tag) => look.FindColor(tag)?.tagColor ?? Color.white;
+
+    private static void Paint(Image? image, UITheme look, string tag)
+    {
+        if (image != null) image.color = Colour(look, tag);
+    }
+
+    /// <summary>The face in <paramref name="tag"/> and every label on it in that face's text colour.</summary>
+    private static void PaintButton(Image? face, UITheme look, string tag)
+    {
+        if (face == null) return;
+        face.color = Colour(look, tag);
+        var ink = Colour(look, look.FindColor(tag + "Text") != null ? tag + "Text" : "Text");
+        foreach (var label in face.gameObject.GetComponentsInChildren<Text>(includeInactive: true)) label.color = ink;
+    }
+}
