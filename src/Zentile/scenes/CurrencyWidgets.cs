@@ -17,7 +17,7 @@ public static class CurrencyWidgets
     /// <summary>A pill with the gem icon, the counter and a plus: left of the pause button, always present, only faded.</summary>
     public static (Node button, Node gemIcon) BalanceButton(Node canvas, ThemeManager theme)
     {
-        var button = UiBuilder.Anchored(canvas, "CurrencyBalanceButton", new Vector2(1f, 1f), new Vector2(-360, -110), new Vector2(320, 110));
+        var button = UiBuilder.Anchored(canvas, "CurrencyBalanceButton", new Vector2(1f, 1f), new Vector2(-310, -110), new Vector2(320, 110));
         // Built hidden, so the counter's first showing finds its label.
         button.SetActive(false);
         GameScreen.FrontLayer(button, BalanceLayer);
