@@ -18,7 +18,7 @@ public class TourTests
 
         Assert.Equal(
             ["01-maker-logo", "02-terms", "03-consent", "04-daily-reward", "05-home", "06-settings", "07-languages", "08-shop", "09-review",
-             "10-select-mode", "11-game", "12-pause", "13-rescue", "14-game-over", "15-quit-dialog"],
+             "10-select-mode", "11-game", "12-pause", "13-power-up-reward", "14-power-up-hint", "15-rescue", "16-game-over", "17-quit-dialog"],
             pictures);
         Assert.True(host.Engine.QuitRequested);
     }
