@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Xunit;
 using Zentile.Platform;
 using Zentile.Tests.Host;
@@ -86,22 +87,27 @@ public class PowerUpUseTests
         Assert.Equal(0.4f, fire.powerUpImage.color.r, 3);
     }
 
-    [Fact]
-    public void A_restored_game_has_exactly_its_saved_counts()
+    /// <summary>A saved list too short, too long or with a negative count reads as 0 for the buttons it cannot fill.</summary>
+    [Theory]
+    [InlineData(new[] { 2, 0, 1, 0 }, new[] { 2, 0, 1, 0 })]
+    [InlineData(new[] { 5 }, new[] { 5, 0, 0, 0 })]
+    [InlineData(new[] { -3, 1, 0, 0, 9 }, new[] { 0, 1, 0, 0 })]
+    public void A_restored_game_has_exactly_its_saved_counts_and_no_free_one(int[] saved, int[] restored)
     {
         (IKeyValueStore plain, IKeyValueStore sealedValues) stores;
         using (var first = new TestHost())
         {
             PreferenceStore.SetInt("powerUpTutorialShown", 1);
-            int[] counts = [2, 0, 1, 0];
-            for (var i = 0; i < counts.Length; i++) Buttons[i].SetCount(counts[i]);
             first.PlacePiece("Dot", 0, 0);
             first.Advance(1.1f);
+            var json = JsonNode.Parse(PreferenceStore.GetString(ClassicKey))!;
+            json["powerUpCountTimes"] = new JsonArray([.. saved.Select(c => (JsonNode)c)]);
+            PreferenceStore.SetString(ClassicKey, json.ToJsonString());
             stores = first.Stores;
         }
 
         using var second = new TestHost(seed: 2, stores: stores);
-        Assert.Equal([2, 0, 1, 0], Counts);
+        Assert.Equal(restored, Counts);
     }
 
     [Theory]
