@@ -8,7 +8,7 @@ using Zentile.Platform;
 /// <summary>
 /// The reward of a full power-up bar: shows the chosen power-up over the paused game and hands it out, once, or
 /// twice after a rewarded advert; closing forfeits it. Enabled: pauses the game and listens for the advert;
-/// disabled: stops listening and resumes the game.
+/// disabled: stops listening, resumes the game and runs the end-of-game test it held off.
 /// </summary>
 public sealed class PowerUpRewardPanel : Component
 {
@@ -47,7 +47,11 @@ public sealed class PowerUpRewardPanel : Component
     {
         AdManager.OnRewardedAdRewardedEvent.Unsubscribe(OnRewardedAdRewarded);
         UIController.InstanceOrNull?.DisableCurrencyBalanceButton();
-        GamePlayUI.InstanceOrNull?.ResumeGame();
+        if (GamePlayUI.InstanceOrNull is not { } session) return;
+        session.ResumeGame();
+        // The panel held off the end-of-game test; with the reward forfeited nothing else would run it. A reset
+        // session has no pieces left to test.
+        if (session.gamePlay?.blockShapeController?.allShapeContainers.Any(slot => slot.blockShape != null) == true) session.CheckIfShapesCanBePlaced();
     }
 
     public void ShowTheReward()

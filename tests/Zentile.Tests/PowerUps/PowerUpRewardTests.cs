@@ -103,4 +103,24 @@ public class PowerUpRewardTests
         Assert.Equal(0.05f, Bar.value, 4);
         Assert.DoesNotContain(UIController.Instance.rewardPowerUpScreen!.name, UIController.Instance.screenStack);
     }
+
+    [Fact]
+    public void A_reward_that_opens_when_nothing_fits_holds_off_the_game_end_until_it_is_forfeited()
+    {
+        using var host = new TestHost();
+        var session = GamePlayUI.Instance;
+        // Single free cells, none next to another: once the dot is down only more dots would fit.
+        host.FillWhere("Air", (r, c) => (r + c) % 2 == 1);
+        host.PutPiece(1, "Square3");
+        host.PutPiece(2, "Square3");
+        Bar.value = 0.95f;
+        host.PlacePiece("Dot", 0, 0);
+        host.Advance(1f);
+        Assert.True(Panel.activeSelf);
+        Assert.False(session.isGameEnding);
+
+        host.Tap(Panel.Find("Panel/CloseButton")!);
+        host.Advance(0.5f);
+        Assert.True(session.isGameEnding);
+    }
 }
