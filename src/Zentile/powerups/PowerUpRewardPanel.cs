@@ -147,6 +147,6 @@ public sealed class PowerUpRewardPanel : Component
     public void PlayParticleAnimation()
     {
         if (selectedPowerUp?.GetParticleToPlayDuringReward() is { } effect && animatedRewardParent != null)
-            ParticleManager.Instance.CreateTheAnimation(effect, Vector3.Zero, animatedRewardParent, true);
+            ParticleManager.Instance.CreateTheAnimation(effect, animatedRewardParent.position, animatedRewardParent, true);
     }
 }
