@@ -11,7 +11,7 @@ namespace Zentile;
 /// block lands on the chosen cell and releases, then waits for the refill. Around the game it accepts the terms,
 /// declines the advertising consent, closes the daily reward once its continue button wakes and any review or shop
 /// screen, taps its mode on the home screen, takes the rescue with gems when it has enough and declines it
-/// otherwise, collects the game-over gems, and then plays again or goes home, by turns. Ties are drawn from its
+/// otherwise, collects every power-up offered and uses one when it clears more than any placement, collects the game-over gems, and then plays again or goes home, by turns. Ties are drawn from its
 /// own generator, seeded like the game, so a seeded run repeats.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -87,7 +87,7 @@ public sealed class AutoPlayer : Component
             else if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find(CanPayRescue() ? "Panel/GemsButton" : "Panel/CloseButton"));
             else if (ui.gameOverScreen is { activeInHierarchy: true } gameOver) yield return LeaveGameOver(gameOver);
             else if (ui.Peek() == ui.homeScreen?.name) yield return PressButton(ui.homeScreen.gameObject.Find(mode + "Button"));
-            else if (ui.IsGamePlay() && ChooseMove() is { } move) yield return Make(move);
+            else if (NextInGame(ui) is { } step) yield return step;
             // Nothing fits (the game end is on its way), or a screen is still opening or closing.
             else yield return new WaitForSeconds(0.25f);
         }
@@ -101,6 +101,41 @@ public sealed class AutoPlayer : Component
     {
         yield return new WaitForSeconds(GemsWait);
         yield return PressButton(gameOver.Find(++gamesOver % 2 == 1 ? "Panel/ReplayButton" : "Panel/HomeButton"));
+    }
+
+    /// <summary>
+    /// In a game: collects an offered power-up, else uses the power-up that clears more blocks than the best placement
+    /// would, else makes that placement; null while there is nothing to do.
+    /// </summary>
+    internal IEnumerator? NextInGame(UIController ui)
+    {
+        if (ui.rewardPowerUpScreen is { activeInHierarchy: true } reward) return PressButton(reward.Find("Panel/CollectButton"));
+        // The first power-up's hint lies over the game without taking its presses.
+        if (!ui.IsGamePlay() && ui.tutorialSpriteMaskParent is not { activeInHierarchy: true }) return null;
+        var move = ChooseMove();
+        // Filling the board, it still spends a power-up when nothing fits, for the game ends only once none can help.
+        if ((!fillsBoard || move == null) && PowerUpClearingMore(move) is { } powerUp) return PressButton(powerUp.gameObject);
+        return move is { } m ? Make(m) : null;
+    }
+
+    private static PowerUp? PowerUpClearingMore(PlannedMove? move)
+    {
+        var board = GamePlay.Instance;
+        if (board.boardModel is not { } model || board.powerUpManager is not { } powerUps) return null;
+        PowerUp? best = null;
+        var most = (move?.Lines ?? 0) * model.Size;
+        foreach (var powerUp in powerUps.GetInstantiatedSelectPowerUps())
+        {
+            if (!powerUp.CheckCount()) continue;
+            var blocks = 0;
+            for (var r = 0; r < model.Size; r++)
+                for (var c = 0; c < model.Size; c++)
+                    if (model.Tag(r, c) == powerUp.GetPowerUpName()) blocks++;
+            if (blocks <= most) continue;
+            best = powerUp;
+            most = blocks;
+        }
+        return best;
     }
 
     internal PlannedMove? ChooseMove()

@@ -25,7 +25,9 @@ public static class GameArea
         var gamePlay = root.AddComponent<GamePlay>();
         gamePlay.boardGenerator = generator;
         gamePlay.blockShapeController = supply;
-        gamePlay.powerUpManager = screen.PowerUps.AddComponent<PowerUpManager>();
+        var powerUps = screen.PowerUps.AddComponent<PowerUpManager>();
+        PowerUpButtons.Build(powerUps, theme);
+        gamePlay.powerUpManager = powerUps;
         var progress = screen.PowerUpBar.gameObject.AddComponent<PowerUpProgressManager>();
         progress.rewardProgressBar = screen.PowerUpBar;
         gamePlay.powerUpProgressManager = progress;

@@ -5,7 +5,7 @@ namespace Zentile;
 
 /// <summary>
 /// The game screen's authored layout, top to bottom: best score, pause button, score and (timed mode)
-/// the countdown bar; the board panel with the cell root; the three shape slots; the power-up progress bar.
+/// the countdown bar; the board panel with the cell root; the three shape slots; the bottom row with the power-up progress bar and the power-up buttons.
 /// Also the floating points, the multi-line banner and the game-end banner over the board.
 /// </summary>
 public sealed class GameScreen
@@ -65,7 +65,7 @@ public sealed class GameScreen
             slots.Add(container);
         }
 
-        var progress = UiBuilder.Anchored(root, "PowerUpProgress", new Vector2(0.5f, 0f), new Vector2(30, 95), new Vector2(640, 26));
+        var progress = UiBuilder.Anchored(root, "PowerUpProgress", new Vector2(0.5f, 0f), new Vector2(-220, PowerUpButtons.RowY), new Vector2(300, 26));
         UiBuilder.ThemedImage(progress, "Bar", "BarBack", sliced: true);
         UiBuilder.ThemedLabel(UiBuilder.Anchored(progress, "Gift", new Vector2(0f, 0.5f), new Vector2(-60, 4), new Vector2(80, 80)), Icons.Gift, 64, accent, font: IconFont);
         var progressFill = UiBuilder.ThemedImage(UiBuilder.Stretched(progress, "Fill"), "Bar", accent);

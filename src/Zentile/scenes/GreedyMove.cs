@@ -34,7 +34,7 @@ internal static class GreedyMove
                         else if (score != bestScore) continue;
                         // Reservoir draw: each of the equally good moves seen so far is kept with the same chance.
                         if (random.Next(++ties) > 0) continue;
-                        best = new PlannedMove(piece, taps, r, c);
+                        best = new PlannedMove(piece, taps, r, c, fill ? -score.lines : score.lines);
                         bestScore = score;
                     }
             }

@@ -32,6 +32,7 @@ public static class MainScene
         ui.rescueGameScreen = EndScreens.Rescue(canvas, theme).gameObject;
         ui.gameOverScreen = EndScreens.GameOver(canvas, theme).gameObject;
         ui.pauseGameScreen = EndScreens.Pause(canvas, theme).gameObject;
+        ui.rewardPowerUpScreen = PowerUpRewardScreen.Build(canvas, theme).gameObject;
         ui.homeScreen = HomeScreens.Home(canvas, theme);
         ui.selectModeScreen = HomeScreens.Select(canvas, theme).gameObject;
         ui.settingScreen = SettingsScreens.Settings(canvas, theme).gameObject;
@@ -47,7 +48,7 @@ public static class MainScene
         (ui.currencyBalanceButton, ui.ShopButtonGemsIcon) = CurrencyWidgets.BalanceButton(canvas, theme);
         ui.RuntimeEffectSpawnParent = CurrencyWidgets.EffectParent(canvas);
         Templates.Register(CurrencyWidgets.RewardAnimation(theme));
-        NavigationOverlays.Build(canvas, ui);
+        NavigationOverlays.Build(canvas, ui, theme);
         NoticeScreens.SaveFailure(canvas, theme);
         _ = CurrencyManager.Instance;
         _ = DailyRewardManager.Instance;

@@ -7,7 +7,8 @@ namespace Zentile;
 /// <summary>
 /// The tour (--tour DIR): a first start walked through with the real pointer, the built-in player's hand doing
 /// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
-/// reward, home, settings, languages, shop, review, themes, mode selection, a game, pause, the rescue (taken with gems),
+/// reward, home, settings, languages, shop, review, themes, mode selection, a game, pause, the first power-up's reward and its hint,
+/// the rescue (taken with gems),
 /// the game over and the quit dialog. It quits when it is done.
 /// </summary>
 public sealed class TourGuide : Component
@@ -18,6 +19,7 @@ public sealed class TourGuide : Component
     private string folder = "";
     private AutoPlayer? hand;
     private int pictures;
+    private bool rewardPictured;
 
     protected internal override bool WantsUpdate => false;
 
@@ -126,11 +128,27 @@ public sealed class TourGuide : Component
 
     private IEnumerator PlayUntil(Func<bool> done)
     {
+        var ui = UIController.Instance;
         while (!done())
         {
-            if (InputManager.isTouchAvailable && UIController.Instance.IsGamePlay() && hand!.ChooseMove() is { } move) yield return hand.Make(move);
+            if (ui.rewardPowerUpScreen is { activeInHierarchy: true } reward && !rewardPictured) yield return FirstPowerUp(ui, reward);
+            else if (InputManager.isTouchAvailable && hand!.NextInGame(ui) is { } step) yield return step;
             else yield return null;
         }
+    }
+
+    /// <summary>The first reward of a new player: the panel, collected; the hint at its button, which is then used.</summary>
+    private IEnumerator FirstPowerUp(UIController ui, Node reward)
+    {
+        rewardPictured = true;
+        yield return new WaitForSeconds(Settle);
+        Shot("power-up-reward");
+        yield return hand!.PressButton(reward.Find("Panel/CollectButton"));
+        yield return Until(() => !reward.activeInHierarchy);
+        if (ui.tutorialSpriteMaskParent is not { activeInHierarchy: true }) yield break;
+        yield return new WaitForSeconds(Settle);
+        Shot("power-up-hint");
+        yield return hand.PressButton(GamePlay.Instance.powerUpManager?.powerUpToBeRewarded?.gameObject);
     }
 
     private static IEnumerator Until(Func<bool> condition)

@@ -153,6 +153,13 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         UIController.Instance.pauseGameScreen?.Activate(addToStack: true);
     }
 
+    /// <summary>The reward panel has handed out its power-up: it goes to the chosen button and the game is saved.</summary>
+    public void OnPowerUpRewardSuccessful(int rewardAmount)
+    {
+        gamePlay!.powerUpManager?.IncreaseARandomPowerUp(rewardAmount);
+        GameProgressTracker.Instance.SaveProgressExplicitly();
+    }
+
     public void PauseGame() => OnGamePausedEvent.Raise((currentGameMode, true));
 
     public void ResumeGame() => OnGamePausedEvent.Raise((currentGameMode, false));
@@ -171,7 +178,10 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         rescueDone = false;
         gamePlay!.ResetGame();
         scoreManager!.ResetGame();
-        UIController.Instance.rewardPowerUpScreen?.Deactivate();
+        var ui = UIController.Instance;
+        if (ui.rewardPowerUpScreen is { activeSelf: true } reward) reward.Deactivate();
+        // The first power-up's hint points at a button that is gone now.
+        if (ui.tutorialSpriteMaskParent is { activeSelf: true } mask) mask.Deactivate();
     }
 
     /// <summary>A fresh game of the mode: its saved game is deleted, and no pause screen stays open over it.</summary>

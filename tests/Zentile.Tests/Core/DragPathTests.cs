@@ -74,8 +74,10 @@ public class DragPathTests
             Assert.False(AnyLineFull(), $"round {round}: a full line was left on the board");
             drops++;
             host.Advance(0.8f);
-            // Start each round from an open board, so the game does not end under the test.
+            // Start each round from an open board, so the game does not end under the test, and an empty power-up
+            // bar, so no reward panel opens over the board.
             foreach (var cell in GamePlay.Instance.allRows.SelectMany(row => row).Where(cell => !cell.isAvailable)) cell.Clear(null);
+            GamePlay.Instance.powerUpProgressManager!.ResetTheProgress();
             host.Advance(0.7f);
         }
         Assert.True(drops >= 15, $"only {drops} drops");

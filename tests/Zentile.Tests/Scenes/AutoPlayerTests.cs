@@ -35,9 +35,10 @@ public class AutoPlayerTests
         for (var t = 0f; t < seconds; t += 10f) host.Advance(10f);
     }
 
+    // Long enough for a game that a rescue and a power-up drag out.
     [Theory]
     [InlineData(GameMode.Blast, 600)]
-    [InlineData(GameMode.Advance, 120)]
+    [InlineData(GameMode.Advance, 180)]
     public void The_player_places_pieces_declines_the_rescue_and_replays_after_game_over(GameMode mode, float seconds)
     {
         using var tally = new Tally();
