@@ -3,30 +3,11 @@ namespace Zentile.Platform;
 /// <summary>
 /// Lays its active children out left to right, <see cref="spacing"/> apart, as one group centred on its own
 /// rectangle. A child with a <see cref="Text"/> is made as wide as its text; others keep their width. Children are
-/// expected to be anchored at the row's horizontal centre. Runs on the engine's late update, after this frame's
-/// updates and before drawing, so a text changed this frame is drawn in its new place.
+/// expected to be anchored at the row's horizontal centre.
 /// </summary>
-public sealed class CentredRow : Component
+public sealed class CentredRow : LateLayout
 {
-    private Engine? listening;
-
-    public float spacing { get; set; }
-
-    protected internal override bool WantsUpdate => false;
-
-    protected internal override void OnEnable()
-    {
-        listening = engine;
-        listening.LateUpdate += Layout;
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (listening != null) listening.LateUpdate -= Layout;
-        listening = null;
-    }
-
-    public void Layout()
+    public override void Layout()
     {
         var children = gameObject.Children;
         var total = 0f;

@@ -15,12 +15,7 @@ public static class LanguageScreen
     public static LangaugeSelection Build(Node canvas, ThemeManager theme)
     {
         var (screen, panel) = EndScreens.Screen(canvas, ObjectName, theme, 1240);
-        var text = theme.GetThemeColorWithTag("Text");
-
-        var heading = UiBuilder.Anchored(panel, "Heading", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 110));
-        heading.AddComponent<CentredRow>().spacing = 24;
-        UiBuilder.Label(UiBuilder.Anchored(heading, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(96, 96)), Icons.Translate, 84, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
-        UiBuilder.Label(UiBuilder.Anchored(heading, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 110)), "", 76, text).Localize("txtSelectLanguage");
+        ScreenKit.IconTitle(panel, Icons.Translate, "txtSelectLanguage");
 
         var list = UiBuilder.Anchored(panel, "Languages", new Vector2(0.5f, 1f), new Vector2(0, -690), new Vector2(720, 900));
         list.AddComponent<VerticalList>().spacing = 22;

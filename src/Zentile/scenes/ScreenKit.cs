@@ -55,6 +55,15 @@ public static class ScreenKit
     public static Text Title(Node panel, string key, ThemeManager theme, float fromTop = 110, float fontSize = 76) =>
         Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -fromTop), new Vector2(720, 120)), "", fontSize, "Text"), key);
 
+    /// <summary>A panel's heading of an icon and a looked-up title, centred together whatever the title's length.</summary>
+    public static void IconTitle(Node panel, string icon, string key)
+    {
+        var heading = UiBuilder.Anchored(panel, "Heading", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 110));
+        heading.AddComponent<CentredRow>().spacing = 24;
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(heading, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(96, 96)), icon, 84, "Accent", font: IconFont);
+        Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(heading, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 110)), "", 76, "Text"), key);
+    }
+
     /// <summary>A row of the glossy element blocks, the game's own ornament.</summary>
     public static void BlockRow(Node parent, string name, Vector2 anchor, Vector2 position, float blockSize, ThemeManager theme, params string[] tags)
     {

@@ -14,10 +14,7 @@ public static class ThemeScreen
     {
         var (screen, panel) = EndScreens.Screen(canvas, ObjectName, theme, 1300);
 
-        var heading = UiBuilder.Anchored(panel, "Heading", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 110));
-        heading.AddComponent<CentredRow>().spacing = 24;
-        UiBuilder.ThemedLabel(UiBuilder.Anchored(heading, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(96, 96)), Icons.Palette, 84, "Accent", font: ScreenKit.IconFont);
-        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(heading, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 110)), "", 76, "Text"), "txtSelectTheme");
+        ScreenKit.IconTitle(panel, Icons.Palette, "txtSelectTheme");
 
         var list = UiBuilder.Anchored(panel, "Themes", new Vector2(0.5f, 1f), new Vector2(0, -730), new Vector2(RowSize.X, 960));
         list.AddComponent<VerticalList>().spacing = 26;
