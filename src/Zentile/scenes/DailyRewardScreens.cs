@@ -16,9 +16,9 @@ public static class DailyRewardScreens
     public static DailyRewards Build(Node canvas, ThemeManager theme)
     {
         var (screen, panel) = EndScreens.Screen(canvas, ScreenName, theme, 1240);
-        UiBuilder.Label(UiBuilder.Anchored(panel, "Gift", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), Icons.Gift, 140, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(820, 110)), "", 68, theme.GetThemeColorWithTag("Text")), "txtDailyRewardTitle");
-        var info = UiBuilder.Label(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(800, 110)), "", 42, theme.GetThemeColorWithTag("TextMuted"));
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Gift", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), Icons.Gift, 140, "Accent", font: EndScreens.IconFont);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(820, 110)), "", 68, "Text"), "txtDailyRewardTitle");
+        var info = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(800, 110)), "", 42, "TextMuted");
         info.wrap = true;
         ScreenKit.Localized(info, "txtDailyRewardInfo");
 
@@ -47,21 +47,20 @@ public static class DailyRewardScreens
     {
         var tile = UiBuilder.Anchored(panel, "Day-" + (index + 1), new Vector2(0.5f, 1f), position, TileSize);
         var group = tile.AddComponent<CanvasGroup>();
-        var buttonSprite = theme.GetThemeSpriteWithTag("Button");
         // A rim just outside the tile, shown once the day is reached.
         var border = UiBuilder.Stretched(tile, "CollectedBorder");
         border.offsetMin = new Vector2(-8);
         border.offsetMax = new Vector2(8);
-        var borderImage = UiBuilder.Image(border, buttonSprite, Color.white, sliced: true);
-        UiBuilder.Image(UiBuilder.Stretched(tile, "Face"), buttonSprite, theme.GetThemeColorWithTag("Tile"), sliced: true);
-        var ink = theme.GetLabelColorFor("Tile");
-        var day = UiBuilder.Label(UiBuilder.Anchored(tile, "Day", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(180, 60)), "", 40, ink);
+        var borderImage = UiBuilder.ThemedImage(border, "Button", null, sliced: true);
+        UiBuilder.ThemedImage(UiBuilder.Stretched(tile, "Face"), "Button", "Tile", sliced: true);
+        var ink = theme.GetLabelTagFor("Tile");
+        var day = UiBuilder.ThemedLabel(UiBuilder.Anchored(tile, "Day", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(180, 60)), "", 40, ink);
         var placement = UiBuilder.Anchored(tile, "GemsRewardPlacement", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(100, 100));
-        UiBuilder.Label(placement, Icons.Gem, 92, theme.GetThemeColorWithTag("Gem"), font: EndScreens.IconFont);
-        var reward = UiBuilder.Label(UiBuilder.Anchored(tile, "Reward", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(180, 64)), "", 50, ink);
+        UiBuilder.ThemedLabel(placement, Icons.Gem, 92, "Gem", font: EndScreens.IconFont);
+        var reward = UiBuilder.ThemedLabel(UiBuilder.Anchored(tile, "Reward", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(180, 64)), "", 50, ink);
         var check = UiBuilder.Anchored(tile, "Checkmark", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(70, 70));
-        var checkImage = UiBuilder.Image(check, theme.GetThemeSpriteWithTag("Circle"), Color.white);
-        UiBuilder.Label(UiBuilder.Stretched(check, "Tick"), Icons.Check, 52, theme.GetThemeColorWithTag("PrimaryButtonText"), font: EndScreens.IconFont);
+        var checkImage = UiBuilder.ThemedImage(check, "Circle", null);
+        UiBuilder.ThemedLabel(UiBuilder.Stretched(check, "Tick"), Icons.Check, 52, "PrimaryButtonText", font: EndScreens.IconFont);
 
         var panelComponent = tile.AddComponent<DailyRewardPanel>();
         panelComponent.txtDay = day;

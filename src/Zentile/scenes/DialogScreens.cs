@@ -14,8 +14,8 @@ public static class DialogScreens
     {
         var (screen, panel) = EndScreens.Screen(canvas, "CommonMessageScreen", theme, 800, DialogLayer);
         var dialog = screen.AddComponent<CommonMessageScreen>();
-        dialog.txtTitle = UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(720, 120)), "", 70, theme.GetThemeColorWithTag("Text"));
-        var description = UiBuilder.Label(UiBuilder.Anchored(panel, "Description", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(760, 260)), "", 50, theme.GetThemeColorWithTag("TextMuted"));
+        dialog.txtTitle = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(720, 120)), "", 70, "Text");
+        var description = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Description", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(760, 260)), "", 50, "TextMuted");
         description.wrap = true;
         dialog.txtDescription = description;
         ScreenKit.CloseButton(panel, theme).onClick += dialog.OnCloseButtonPressed;
@@ -39,7 +39,7 @@ public static class DialogScreens
     {
         var (screen, panel) = EndScreens.Screen(canvas, "ReviewAppScreen", theme, 980, EndScreens.ScreenLayer + 3);
         ScreenKit.Title(panel, "txtRateTitle", theme, 120, 60);
-        var message = ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(760, 150)), "", 48, theme.GetThemeColorWithTag("TextMuted")), "txtRateMessage");
+        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(760, 150)), "", 48, "TextMuted"), "txtRateMessage");
         message.wrap = true;
         var review = screen.AddComponent<ReviewAppScreen>();
         ScreenKit.CloseButton(panel, theme).onClick += review.OnCloseButtonPressed;
@@ -74,12 +74,12 @@ public static class DialogScreens
         var view = UiBuilder.Stretched(canvas, "TipView");
         GameScreen.FrontLayer(view, EndScreens.ScreenLayer - 1);
         var content = UiBuilder.Anchored(view, "TipContent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 170));
-        UiBuilder.Image(content, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("SecondaryButton"), sliced: true);
-        UiBuilder.Label(UiBuilder.Anchored(content, "Icon", new Vector2(0f, 0.5f), new Vector2(80, 4), new Vector2(90, 90)), Icons.Information, 70, theme.GetLabelColorFor("SecondaryButton"), font: ScreenKit.IconFont);
+        UiBuilder.ThemedImage(content, "Button", "SecondaryButton", sliced: true);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(content, "Icon", new Vector2(0f, 0.5f), new Vector2(80, 4), new Vector2(90, 90)), Icons.Information, 70, theme.GetLabelTagFor("SecondaryButton"), font: ScreenKit.IconFont);
         var text = UiBuilder.Stretched(content, "Text");
         text.offsetMin = new Vector2(140, 10);
         text.offsetMax = new Vector2(-30, -10);
-        var label = UiBuilder.Label(text, "", 44, theme.GetLabelColorFor("SecondaryButton"));
+        var label = UiBuilder.ThemedLabel(text, "", 44, theme.GetLabelTagFor("SecondaryButton"));
         label.wrap = true;
         var tip = view.AddComponent<TipView>();
         tip.tipContent = content;

@@ -12,16 +12,16 @@ public static class EndScreens
     public static RescueGame Rescue(Node canvas, ThemeManager theme)
     {
         var (screen, panel) = Screen(canvas, "RescueGame", theme, 1080);
-        var title = UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 120)), "", 76, theme.GetThemeColorWithTag("Text"));
-        UiBuilder.Label(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(240, 240)), Icons.Heart, 200, theme.GetThemeColorWithTag("Banner"), font: IconFont);
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Offer", new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(800, 90)), "", 54, theme.GetThemeColorWithTag("TextMuted")), "txtContinueGame");
+        var title = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 120)), "", 76, "Text");
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(240, 240)), Icons.Heart, 200, "Banner", font: IconFont);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Offer", new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(800, 90)), "", 54, "TextMuted"), "txtContinueGame");
         var rescue = screen.AddComponent<RescueGame>();
         rescue.txtTitle = title;
 
         var gems = ScreenKit.LabelledButton(panel, "GemsButton", new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(720, 150), theme, "PrimaryButton", Icons.Play, "txtRescueWithGems", 50);
         var label = gems.gameObject.Find("Label")!;
         label.offsetMax = new Vector2(-230, 4);
-        rescue.txtRescueGemAmount = ScreenKit.GemAmount(gems.gameObject, "Price", new Vector2(1f, 0.5f), new Vector2(-120, 0), 90, theme, theme.GetLabelColorFor("PrimaryButton"), inkGem: true);
+        rescue.txtRescueGemAmount = ScreenKit.GemAmount(gems.gameObject, "Price", new Vector2(1f, 0.5f), new Vector2(-120, 0), 90, theme.GetLabelTagFor("PrimaryButton"), inkGem: true);
         rescue.gemsIcon = gems.gameObject.Find("Price/Gem");
         gems.onClick += rescue.OnContinueWithGemsButtonPressed;
 
@@ -36,27 +36,25 @@ public static class EndScreens
     public static GameOver GameOver(Node canvas, ThemeManager theme)
     {
         var (screen, panel) = Screen(canvas, "GameOver", theme, 1180);
-        var text = theme.GetThemeColorWithTag("Text");
-        var muted = theme.GetThemeColorWithTag("TextMuted");
         var gameOver = screen.AddComponent<GameOver>();
         gameOver.txtGameOveTitle = ScreenKit.Title(panel, "txtGameOverTitle", theme, 100, 84);
         ScreenKit.BlockRow(panel, "Blocks", new Vector2(0.5f, 1f), new Vector2(0, -200), 56, theme, "Fire", "Water", "Earth", "Air");
-        gameOver.scoreAnnounceText = UiBuilder.Label(UiBuilder.Anchored(panel, "Announce", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(800, 80)), "", 54, theme.GetThemeColorWithTag("Accent"));
-        gameOver.txtScore = UiBuilder.Label(UiBuilder.Anchored(panel, "Score", new Vector2(0.5f, 1f), new Vector2(0, -430), new Vector2(800, 170)), "0", 150, text);
+        gameOver.scoreAnnounceText = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Announce", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(800, 80)), "", 54, "Accent");
+        gameOver.txtScore = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Score", new Vector2(0.5f, 1f), new Vector2(0, -430), new Vector2(800, 170)), "0", 150, "Text");
         // The crown and the best score centre together, however wide the number.
         var bestRow = UiBuilder.Anchored(panel, "Best", new Vector2(0.5f, 1f), new Vector2(0, -570), new Vector2(600, 80));
         bestRow.AddComponent<CentredRow>().spacing = 18;
-        UiBuilder.Label(UiBuilder.Anchored(bestRow, "Crown", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(80, 80)), Icons.Crown, 64, theme.GetThemeColorWithTag("Accent"), font: IconFont);
-        gameOver.txtBestScore = UiBuilder.Label(UiBuilder.Anchored(bestRow, "Value", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 80)), "0", 60, muted);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(bestRow, "Crown", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(80, 80)), Icons.Crown, 64, "Accent", font: IconFont);
+        gameOver.txtBestScore = UiBuilder.ThemedLabel(UiBuilder.Anchored(bestRow, "Value", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 80)), "0", 60, "TextMuted");
 
         var reward = UiBuilder.Anchored(panel, "RewardPanel", new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(720, 130));
-        UiBuilder.Image(reward, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("ModeButton"), sliced: true);
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(reward, "Caption", new Vector2(0f, 0.5f), new Vector2(230, 2), new Vector2(400, 110)), "", 48, theme.GetLabelColorFor("ModeButton")), "txtGemsEarned");
+        UiBuilder.ThemedImage(reward, "Button", "ModeButton", sliced: true);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(reward, "Caption", new Vector2(0f, 0.5f), new Vector2(230, 2), new Vector2(400, 110)), "", 48, theme.GetLabelTagFor("ModeButton")), "txtGemsEarned");
         gameOver.rewardPanel = reward;
-        gameOver.txtReward = ScreenKit.GemAmount(reward, "Reward", new Vector2(1f, 0.5f), new Vector2(-150, 0), 90, theme, text);
+        gameOver.txtReward = ScreenKit.GemAmount(reward, "Reward", new Vector2(1f, 0.5f), new Vector2(-150, 0), 90, "Text");
         gameOver.gemImage = reward.Find("Reward/Gem");
         var sparkle = UiBuilder.Anchored(reward, "RewardAnimation", new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(200, 200));
-        UiBuilder.Image(sparkle, theme.GetThemeSpriteWithTag("Particle"), theme.GetThemeColorWithTag("Gem"));
+        UiBuilder.ThemedImage(sparkle, "Particle", "Gem");
         // Shown when the gems are added: they fly from here to the gem balance.
         sparkle.AddComponent<GemsRewardAnimationPlacer>();
         sparkle.SetActive(false);

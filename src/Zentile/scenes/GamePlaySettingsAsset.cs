@@ -15,10 +15,8 @@ public static class GamePlaySettingsAsset
     public const float TemplateBlockSize = 114f;
     public const float TemplateBlockSpace = 12f;
 
-    public static GamePlaySettings Load() => Load(UIThemeSettings.Load());
-
-    /// <param name="themes">Every theme a player can pick must draw every tag a shape entry carries.</param>
-    public static GamePlaySettings Load(UIThemeSettings themes)
+    /// <summary>The settings with their templates, every shape entry's tag drawn by the default theme, which answers for the others.</summary>
+    public static GamePlaySettings Load()
     {
         var templates = new Dictionary<string, ShapeTemplate>();
         var extents = new Dictionary<string, (int rows, int columns)>();
@@ -32,8 +30,7 @@ public static class GamePlaySettingsAsset
             extents[t.name] = PieceTemplates.Extent(t);
         }
         var settings = Resources.Load<GamePlaySettings>("GamePlaySettings", new TemplateConverter(templates));
-        foreach (var theme in themes.Usable().Select(c => c.uiThemeFile).Append(ThemeManager.DefaultThemeName).Distinct())
-            GamePlaySettingsCheck.Check(settings, extents, theme, ThemeFactory.BlockTags(theme));
+        GamePlaySettingsCheck.Check(settings, extents, ThemeManager.DefaultThemeName, ThemeFactory.BlockTags(ThemeManager.DefaultThemeName));
         return settings;
     }
 

@@ -90,14 +90,14 @@ public sealed class GameScreen
     {
         var floating = UiBuilder.Anchored(Root, "AnimatingScore", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 120));
         FrontLayer(floating, 5);
-        var floatingText = UiBuilder.Label(floating, "", 96, theme.GetThemeColorWithTag("FloatingScore"));
+        var floatingText = UiBuilder.ThemedLabel(floating, "", 96, "FloatingScore");
         // Dark edges keep the points readable over blocks of every colour, the yellow ones too.
         floatingText.outlineColor = theme.GetThemeColorWithTag("TextOutline");
         floatingText.outlineWidth = 7f;
 
         var banner = UiBuilder.Anchored(Root, "MultiLineBanner", new Vector2(0.5f, 0.5f), new Vector2(0, BoardCentreY), new Vector2(760, 230));
         FrontLayer(banner, 5);
-        UiBuilder.Image(banner, theme.GetThemeSpriteWithTag("Panel"), new Color(1, 1, 1, 0.92f), sliced: true);
+        UiBuilder.ThemedImage(banner, "Panel", null, sliced: true).color = new Color(1, 1, 1, 0.92f);
         var groups = new Node[4];
         for (var g = 0; g < groups.Length; g++)
         {
@@ -115,12 +115,12 @@ public sealed class GameScreen
         foreach (var (tag, icon) in new[] { ("Fire", Icons.Fire), ("Water", Icons.Water), ("Earth", Icons.Leaf), ("Air", Icons.Air) })
         {
             var sign = UiBuilder.Anchored(banner, "Sign-" + tag, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(80, 80));
-            UiBuilder.Label(sign, icon, 64, theme.GetThemeColorWithTag("TextMuted"), font: IconFont);
+            UiBuilder.ThemedLabel(sign, icon, 64, "TextMuted", font: IconFont);
             sign.SetActive(false);
             signs.Add(sign);
         }
         var rescueBadge = UiBuilder.Anchored(banner, "RescueBadge", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 200));
-        UiBuilder.Label(rescueBadge, Icons.Heart, 120, theme.GetThemeColorWithTag("Accent"), font: IconFont);
+        UiBuilder.ThemedLabel(rescueBadge, Icons.Heart, 120, "Accent", font: IconFont);
         rescueBadge.SetActive(false);
 
         var animator = Root.AddComponent<ScoreAnimator>();
@@ -138,7 +138,7 @@ public sealed class GameScreen
     {
         var view = UiBuilder.Anchored(Root, "InGameMessage", new Vector2(0.5f, 0.5f), new Vector2(0, BoardCentreY), new Vector2(900, 220));
         FrontLayer(view, 6);
-        UiBuilder.Image(view, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("Banner"), sliced: true);
+        UiBuilder.ThemedImage(view, "Button", "Banner", sliced: true);
         var label = UiBuilder.Label(UiBuilder.Stretched(view, "Text"), "", 80, Color.white);
         view.SetActive(false);
         var message = Root.AddComponent<InGameMessage>();

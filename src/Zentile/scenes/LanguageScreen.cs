@@ -31,17 +31,16 @@ public static class LanguageScreen
     private static Node ButtonTemplate(ThemeManager theme)
     {
         var row = new Node("LanguageButton") { anchorMin = new Vector2(0.5f, 1f), anchorMax = new Vector2(0.5f, 1f), sizeDelta = new Vector2(720, RowHeight) };
-        var button = theme.GetThemeSpriteWithTag("Button");
         var line = UiBuilder.Stretched(row, "Line");
         line.offsetMin = new Vector2(-8);
         line.offsetMax = new Vector2(8);
-        var outline = UiBuilder.Image(line, button, theme.GetThemeColorWithTag("Accent"), sliced: true);
+        var outline = UiBuilder.ThemedImage(line, "Button", "Accent", sliced: true);
         var face = UiBuilder.Stretched(row, "Face");
-        var faceImage = UiBuilder.Image(face, button, theme.GetThemeColorWithTag("RoundButton"), sliced: true, raycast: true);
-        var ink = theme.GetLabelColorFor("RoundButton");
-        var name = UiBuilder.Label(UiBuilder.Anchored(face, "Name", new Vector2(0.5f, 0.5f), new Vector2(-20, 2), new Vector2(520, 110)), "", 60, ink);
+        var faceImage = UiBuilder.ThemedImage(face, "Button", "RoundButton", sliced: true, raycast: true);
+        var ink = theme.GetLabelTagFor("RoundButton");
+        var name = UiBuilder.ThemedLabel(UiBuilder.Anchored(face, "Name", new Vector2(0.5f, 0.5f), new Vector2(-20, 2), new Vector2(520, 110)), "", 60, ink);
         name.resizeTextForBestFit = true;
-        var check = UiBuilder.Label(UiBuilder.Anchored(face, "Check", new Vector2(1f, 0.5f), new Vector2(-75, 2), new Vector2(90, 90)), Icons.Check, 72, ink, font: EndScreens.IconFont);
+        var check = UiBuilder.ThemedLabel(UiBuilder.Anchored(face, "Check", new Vector2(1f, 0.5f), new Vector2(-75, 2), new Vector2(90, 90)), Icons.Check, 72, ink, font: EndScreens.IconFont);
 
         var language = row.AddComponent<LanguageButton>();
         language.txtLangaugeName = name;

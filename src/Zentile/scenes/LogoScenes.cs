@@ -16,13 +16,13 @@ public static class LogoScenes
         var theme = ThemeManager.Instance;
         var canvas = SceneCanvas.Build(engine, theme);
         var logo = UiBuilder.Anchored(canvas, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(420, 420));
-        UiBuilder.Image(logo, theme.GetThemeSpriteWithTag("Circle"), theme.GetThemeColorWithTag("Accent"));
+        UiBuilder.ThemedImage(logo, "Circle", "Accent");
         var inner = UiBuilder.Stretched(logo, "Inner");
         inner.offsetMin = new Vector2(34);
         inner.offsetMax = new Vector2(-34);
-        UiBuilder.Image(inner, theme.GetThemeSpriteWithTag("Circle"), theme.GetThemeColorWithTag("BackgroundTop"));
-        UiBuilder.Label(UiBuilder.Stretched(inner, "Mark"), Icons.Leaf, 220, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(canvas, "Name", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(900, 160)), "", 120, theme.GetThemeColorWithTag("Text")), "txtMakerName");
+        UiBuilder.ThemedImage(inner, "Circle", "BackgroundTop");
+        UiBuilder.ThemedLabel(UiBuilder.Stretched(inner, "Mark"), Icons.Leaf, 220, "Accent", font: EndScreens.IconFont);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(canvas, "Name", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(900, 160)), "", 120, "Text"), "txtMakerName");
         LoadingLabel(canvas, theme, "LoadingScreen/Loading/LoadingText");
         SceneCanvas.Fader(canvas, theme, 1f);
         canvas.AddComponent<OrvaneLogo>();
@@ -52,7 +52,7 @@ public static class LogoScenes
             var block = UiBuilder.Anchored(blocks, "Block-" + elements[i], new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 190, 0), new Vector2(170, 170));
             UiBuilder.Image(block, theme.GetBlockSpriteWithTag(elements[i]), Color.white);
         }
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(canvas, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(1000, 220)), "", 190, theme.GetThemeColorWithTag("Text")), "txtGameName");
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(canvas, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(1000, 220)), "", 190, "Text"), "txtGameName");
         var loading = LoadingLabel(canvas, theme, "Loading");
         loading.SetActive(false);
         var logo = canvas.AddComponent<GameLogo>();
@@ -65,9 +65,9 @@ public static class LogoScenes
     private static Node TermsPopup(Node canvas, ThemeManager theme, GameLogo logo)
     {
         var (popup, panel) = EndScreens.Screen(canvas, "TermsPopUp", theme, 1000);
-        UiBuilder.Label(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(140, 140)), Icons.Information, 120, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(820, 100)), "", 70, theme.GetThemeColorWithTag("Text")), "txtTermsTitle");
-        var message = ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(780, 320)), "", 46, theme.GetThemeColorWithTag("TextMuted")), "txtTermsMessage");
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(140, 140)), Icons.Information, 120, "Accent", font: EndScreens.IconFont);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(820, 100)), "", 70, "Text"), "txtTermsTitle");
+        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(780, 320)), "", 46, "TextMuted"), "txtTermsMessage");
         message.wrap = true;
         EndScreens.ButtonWithLabel(panel, "AcceptButton", new Vector2(0, 110), theme, "PrimaryButton", Icons.Check, "txtTermsAccept").onClick += logo.ApproveTerms;
         UiAnimations.Screen(popup, panel);
@@ -81,7 +81,7 @@ public static class LogoScenes
         var names = path.Split('/');
         foreach (var name in names[..^1]) parent = UiBuilder.Stretched(parent, name);
         var label = UiBuilder.Anchored(parent, names[^1], new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(800, 80));
-        ScreenKit.Localized(UiBuilder.Label(label, "", 48, theme.GetThemeColorWithTag("TextMuted")), "txtLoading");
+        ScreenKit.Localized(UiBuilder.ThemedLabel(label, "", 48, "TextMuted"), "txtLoading");
         return label;
     }
 

@@ -26,8 +26,8 @@ public static class NavigationOverlays
             return band;
         })];
         var hint = UiBuilder.Anchored(mask, "Hint", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(860, 170));
-        UiBuilder.Image(hint, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("ModeButton"), sliced: true);
-        var label = UiBuilder.Label(UiBuilder.Stretched(hint, "Text"), "", 44, theme.GetLabelColorFor("ModeButton"));
+        UiBuilder.ThemedImage(hint, "Button", "ModeButton", sliced: true);
+        var label = UiBuilder.ThemedLabel(UiBuilder.Stretched(hint, "Text"), "", 44, theme.GetLabelTagFor("ModeButton"));
         label.wrap = true;
         mask.SetActive(false);
         ui.tutorialSpriteMaskParent = mask;

@@ -13,9 +13,9 @@ public static class NoticeScreens
     public static SaveFailureNotice SaveFailure(Node canvas, ThemeManager theme)
     {
         var (screen, panel) = EndScreens.Screen(canvas, "SaveFailure", theme, 720, NoticeLayer);
-        UiBuilder.Label(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(140, 140)), Icons.Information, 120, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -240), new Vector2(820, 100)), "", 66, theme.GetThemeColorWithTag("Text")), "txtSaveFailTitle");
-        var reason = UiBuilder.Label(UiBuilder.Anchored(panel, "Reason", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(780, 200)), "", 46, theme.GetThemeColorWithTag("TextMuted"));
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(140, 140)), Icons.Information, 120, "Accent", font: EndScreens.IconFont);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -240), new Vector2(820, 100)), "", 66, "Text"), "txtSaveFailTitle");
+        var reason = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Reason", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(780, 200)), "", 46, "TextMuted");
         reason.wrap = true;
         var notice = canvas.AddComponent<SaveFailureNotice>();
         notice.screen = screen;

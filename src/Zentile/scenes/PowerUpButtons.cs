@@ -26,21 +26,21 @@ public static class PowerUpButtons
 
     private static Node Template(string element, ThemeManager theme)
     {
-        var circle = theme.GetThemeSpriteWithTag("Circle");
         var node = new Node("PowerUp-" + element);
         node.Stretch();
-        UiBuilder.Image(node, circle, theme.GetThemeColorWithTag("RoundButtonRim"), raycast: true);
+        UiBuilder.ThemedImage(node, "Circle", "RoundButtonRim", raycast: true);
         var disc = UiBuilder.Stretched(node, "Disc");
         disc.offsetMin = new Vector2(Size / 20f);
         disc.offsetMax = new Vector2(-Size / 20f);
-        UiBuilder.Image(disc, circle, theme.GetThemeColorWithTag("RoundButton"));
+        UiBuilder.ThemedImage(disc, "Circle", "RoundButton");
         var icon = UiBuilder.Anchored(disc, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size * 0.6f, Size * 0.6f));
         var image = UiBuilder.Image(icon, theme.GetBlockSpriteWithTag(element), Color.white);
-        var flash = UiBuilder.Image(UiBuilder.Stretched(disc, "PressedIndication"), circle, new Color(1, 1, 1, 0.7f));
+        var flash = UiBuilder.ThemedImage(UiBuilder.Stretched(disc, "PressedIndication"), "Circle", null);
+        flash.color = new Color(1, 1, 1, 0.7f);
 
         var badge = UiBuilder.Anchored(node, "Badge", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(54, 54));
-        UiBuilder.Image(badge, circle, theme.GetThemeColorWithTag("PrimaryButton"));
-        var count = UiBuilder.Label(UiBuilder.Stretched(badge, "Count"), "0", 38, theme.GetLabelColorFor("PrimaryButton"));
+        UiBuilder.ThemedImage(badge, "Circle", "PrimaryButton");
+        var count = UiBuilder.ThemedLabel(UiBuilder.Stretched(badge, "Count"), "0", 38, theme.GetLabelTagFor("PrimaryButton"));
 
         var button = node.AddComponent<ElementalPowerUp>();
         button.powerUpName = element;

@@ -16,18 +16,17 @@ public static class PowerUpRewardScreen
     public static PowerUpRewardPanel Build(Node canvas, ThemeManager theme)
     {
         var (screen, panel) = EndScreens.Screen(canvas, ScreenName, theme, 1180);
-        var circle = theme.GetThemeSpriteWithTag("Circle");
         var reward = screen.AddComponent<PowerUpRewardPanel>();
         reward.mainContentCanvasGroup = panel.AddComponent<CanvasGroup>();
 
-        UiBuilder.Label(UiBuilder.Anchored(panel, "Gift", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), Icons.Gift, 130, theme.GetThemeColorWithTag("Accent"), font: EndScreens.IconFont);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Gift", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), Icons.Gift, 130, "Accent", font: EndScreens.IconFont);
         reward.txtTitle = ScreenKit.Title(panel, "txtPowerUpRewardTitle", theme, 250, 72);
 
         var disc = UiBuilder.Anchored(panel, "RewardDisc", new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(300, 300));
-        UiBuilder.Image(disc, circle, theme.GetThemeColorWithTag("RoundButton"));
+        UiBuilder.ThemedImage(disc, "Circle", "RoundButton");
         reward.rewardImage = UiBuilder.Image(UiBuilder.Anchored(disc, "RewardImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(RewardSize, RewardSize)), null, Color.white);
 
-        var info = UiBuilder.Label(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -700), new Vector2(780, 110)), "", 44, theme.GetThemeColorWithTag("TextMuted"));
+        var info = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -700), new Vector2(780, 110)), "", 44, "TextMuted");
         info.wrap = true;
         ScreenKit.Localized(info, "txtPowerUpRewardInfo");
 
@@ -46,8 +45,8 @@ public static class PowerUpRewardScreen
         reward.animatedRewardParent = parent;
         reward.animatedReward = UiBuilder.Image(UiBuilder.Stretched(parent, "Reward"), null, Color.white);
         var badge = UiBuilder.Anchored(parent, "Badge", new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(90, 90));
-        UiBuilder.Image(badge, circle, theme.GetThemeColorWithTag("PrimaryButton"));
-        reward.animatedRewardCount = UiBuilder.Label(UiBuilder.Stretched(badge, "Count"), "1", 60, theme.GetLabelColorFor("PrimaryButton"));
+        UiBuilder.ThemedImage(badge, "Circle", "PrimaryButton");
+        reward.animatedRewardCount = UiBuilder.ThemedLabel(UiBuilder.Stretched(badge, "Count"), "1", 60, theme.GetLabelTagFor("PrimaryButton"));
         return reward;
     }
 }

@@ -76,11 +76,11 @@ public static class ScreenKit
     }
 
     /// <summary>The gem icon with an amount beside it, centred together; on a coloured face the gem takes the label's ink.</summary>
-    public static Text GemAmount(Node parent, string name, Vector2 anchor, Vector2 position, float height, ThemeManager theme, Color ink, bool inkGem = false)
+    public static Text GemAmount(Node parent, string name, Vector2 anchor, Vector2 position, float height, string inkTag, bool inkGem = false)
     {
         var row = UiBuilder.Anchored(parent, name, anchor, position, new Vector2(400, height));
         row.AddComponent<CentredRow>().spacing = height * 0.15f;
-        UiBuilder.Label(UiBuilder.Anchored(row, "Gem", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(height, height)), Icons.Gem, height * 0.8f, inkGem ? ink : theme.GetThemeColorWithTag("Gem"), font: IconFont);
-        return UiBuilder.Label(UiBuilder.Anchored(row, "Amount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, height)), "0", height * 0.75f, ink);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Gem", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(height, height)), Icons.Gem, height * 0.8f, inkGem ? inkTag : "Gem", font: IconFont);
+        return UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Amount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, height)), "0", height * 0.75f, inkTag);
     }
 }

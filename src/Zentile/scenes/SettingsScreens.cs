@@ -38,7 +38,7 @@ public static class SettingsScreens
 
         var mail = panel.AddComponent<SendEmail>();
         ScreenKit.RoundButton(panel, "FeedbackButton", new Vector2(0f, 1f), new Vector2(100, -110), Icons.Email, theme, 110).onClick += mail.EmailUs;
-        settings.txtVersion = UiBuilder.Label(UiBuilder.Anchored(panel, "Version", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(700, 60)), "", 40, theme.GetThemeColorWithTag("TextMuted"));
+        settings.txtVersion = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Version", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(700, 60)), "", 40, "TextMuted");
         return settings;
     }
 
@@ -71,9 +71,9 @@ public static class SettingsScreens
         ScreenKit.BlockRow(panel, "Blocks", new Vector2(0.5f, 1f), new Vector2(0, -220), 60, theme, "Air", "Fire", "Water", "Earth");
 
         var offer = UiBuilder.Anchored(panel, "FreeGemsOffer", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(800, 420));
-        UiBuilder.Image(offer, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("ModeButton"), sliced: true);
-        ScreenKit.Localized(UiBuilder.Label(UiBuilder.Anchored(offer, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(740, 90)), "", 58, theme.GetLabelColorFor("ModeButton")), "txtFreeGems");
-        shop.txtFreeGemsAmount = ScreenKit.GemAmount(offer, "Amount", new Vector2(0.5f, 0.5f), new Vector2(0, 10), 110, theme, theme.GetLabelColorFor("ModeButton"));
+        UiBuilder.ThemedImage(offer, "Button", "ModeButton", sliced: true);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(offer, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(740, 90)), "", 58, theme.GetLabelTagFor("ModeButton")), "txtFreeGems");
+        shop.txtFreeGemsAmount = ScreenKit.GemAmount(offer, "Amount", new Vector2(0.5f, 0.5f), new Vector2(0, 10), 110, theme.GetLabelTagFor("ModeButton"));
         ScreenKit.LabelledButton(offer, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(660, 140), theme, "PrimaryButton", Icons.Play, "txtWatchVideo", 52).onClick += shop.OnFreeGemsButtonPressed;
         shop.freeGemsOffer = offer.AddComponent<CanvasGroup>();
         return shop;
@@ -85,7 +85,7 @@ public static class SettingsScreens
         ScreenKit.Title(panel, "txtGemsAdded", theme, 110, 60);
         var added = screen.AddComponent<GemsAddedScreen>();
         ScreenKit.CloseButton(panel, theme).onClick += added.OnCloseButtonPressed;
-        UiBuilder.Label(UiBuilder.Anchored(panel, "Gem", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 260)), Icons.Gem, 230, theme.GetThemeColorWithTag("Gem"), font: ScreenKit.IconFont);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Gem", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(260, 260)), Icons.Gem, 230, "Gem", font: ScreenKit.IconFont);
         EndScreens.ButtonWithLabel(panel, "OkButton", new Vector2(0, 110), theme, "PrimaryButton", Icons.Check, "txtOk").onClick += added.OnOkButtonPressed;
         return added;
     }

@@ -26,7 +26,7 @@ public static class ZentileApp
         engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene.
         var themeSettings = UIThemeSettings.Load();
-        var gamePlaySettings = GamePlaySettingsAsset.Load(themeSettings);
+        var gamePlaySettings = GamePlaySettingsAsset.Load();
         var adSettings = Resources.Load<AdSettings>("AdSettings");
         ProfileManager.ReadAppSettings();
         // The built-in player picks its mode on the home screen, as a player would; without it --mode goes straight in.
@@ -47,18 +47,19 @@ public static class ZentileApp
          "FloatingScore", "GPBG", "PopUpText", "PopUpButton", "UnlockThemeButton", "PopUpTitle"];
 
     /// <summary>
-    /// The scenes' look-ups, made now on every theme a player can pick, and every theme holding every tag of the fixed one:
-    /// a theme lacking one stops the start before the player meets the gap.
+    /// The scenes' look-ups, made now on the default theme, which answers for any tag another theme lacks: a gap in it
+    /// stops the start; a gap in another theme is only reported, since the default fills it.
     /// </summary>
     private static void CheckThemes(UIThemeSettings settings)
     {
         var (colors, sprites) = ThemeFactory.Tags(ThemeManager.DefaultThemeName);
-        var needed = (colors: colors.Union(ScreenColours), sprites: sprites.Union(ScreenSprites));
-        foreach (var file in settings.Usable().Select(c => c.uiThemeFile).Append(ThemeManager.DefaultThemeName))
+        if (ScreenColours.FirstOrDefault(t => !colors.Contains(t)) is { } color) throw ThemeFactory.Fault(ThemeManager.DefaultThemeName, $"no colour '{color}', which the game uses");
+        if (ScreenSprites.FirstOrDefault(t => !sprites.Contains(t)) is { } sprite) throw ThemeFactory.Fault(ThemeManager.DefaultThemeName, $"no sprite '{sprite}', which the game uses");
+        foreach (var file in settings.Usable().Select(c => c.uiThemeFile).Distinct().Where(f => f != ThemeManager.DefaultThemeName))
         {
             var has = ThemeFactory.Tags(file);
-            if (needed.colors.FirstOrDefault(t => !has.colors.Contains(t)) is { } color) throw ThemeFactory.Fault(file, $"no colour '{color}', which the game uses");
-            if (needed.sprites.FirstOrDefault(t => !has.sprites.Contains(t)) is { } sprite) throw ThemeFactory.Fault(file, $"no sprite '{sprite}', which the game uses");
+            var missing = colors.Except(has.colors).Concat(sprites.Except(has.sprites)).Order().ToList();
+            if (missing.Count > 0) Log.Warning($"config/UIThemes/{file}.json lacks {string.Join(", ", missing)}; the default theme's are used.");
         }
     }
 

@@ -4,7 +4,7 @@ namespace Zentile;
 
 /// <summary>
 /// Turns a shipped theme recipe into a theme, drawing its sprites with our rasteriser. A recipe with a gap
-/// (no colours or sprites, an empty entry, a tag twice, no empty-cell sprite) stops the start in one line.
+/// (no colours or sprites, an empty entry, a tag twice) stops the start in one line.
 /// </summary>
 public static class ThemeFactory
 {
@@ -45,7 +45,6 @@ public static class ThemeFactory
             if (s.kind == null || s.color == null || s.glyphColor == null || s.bottomColor == null) throw Fault(themeName, $"sprite '{s.tag}' has no kind or no colour");
             if (!tags.Add(s.tag)) throw Fault(themeName, $"sprite '{s.tag}' is there twice");
         }
-        if (!tags.Contains(BoardTemplates.EmptyCellTag)) throw Fault(themeName, $"no sprite '{BoardTemplates.EmptyCellTag}' for the empty board cell");
     }
 
     /// <summary>A fault of the theme's file, in one line.</summary>

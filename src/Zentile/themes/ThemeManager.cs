@@ -17,6 +17,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
     public UITheme? currentUITheme;
     public bool hasInitialised;
     public bool UIThemeEnabled;
+    private UITheme? fallbackTheme;
 
     /// <summary>Raised once, with the theme's name, when the first theme is in place.</summary>
     public static readonly GameEvent<string> OnThemeInitializedEvent = new();
@@ -34,7 +35,11 @@ public sealed class ThemeManager : Manager<ThemeManager>
             UIThemeEnabled = true;
             Initialise();
         }
-        else currentUITheme = ThemeFactory.Load(DefaultThemeName);
+        else
+        {
+            currentThemeName = DefaultThemeName;
+            currentUITheme = ThemeFactory.Load(DefaultThemeName);
+        }
     }
 
     /// <summary>The stored choice, else the default; a stored name no theme has any more falls back to the default.</summary>
@@ -77,27 +82,30 @@ public sealed class ThemeManager : Manager<ThemeManager>
 
     public string GetCurrentThemeName() => currentThemeName;
 
-    /// <summary>Every theme holds every tag the game looks up (checked at start), so a missing one is a fault of the content.</summary>
-    public Color GetThemeColorWithTag(string colorTag) =>
-        currentUITheme == null ? Color.white
-        : currentUITheme.FindColor(colorTag)?.tagColor ?? throw ThemeFactory.Fault(currentUITheme.name, $"no colour '{colorTag}', which the game uses");
+    /// <summary>The theme's colour of the tag; a theme without it borrows the default theme's, which the start checks is complete.</summary>
+    public Color GetThemeColorWithTag(string colorTag) => FindColor(colorTag)?.tagColor ?? Color.white;
 
     /// <summary>The tag of text on a surface of <paramref name="surfaceTag"/>: its "…Text" colour if the theme has one, else "Text".</summary>
-    public string GetLabelTagFor(string surfaceTag) => currentUITheme?.FindColor(surfaceTag + "Text") != null ? surfaceTag + "Text" : "Text";
+    public string GetLabelTagFor(string surfaceTag) => FindColor(surfaceTag + "Text") != null ? surfaceTag + "Text" : "Text";
 
     public Color GetLabelColorFor(string surfaceTag) => GetThemeColorWithTag(GetLabelTagFor(surfaceTag));
 
-    public Sprite? GetThemeSpriteWithTag(string spriteTag) =>
-        currentUITheme == null ? null
-        : (currentUITheme.FindSprite(spriteTag) ?? throw ThemeFactory.Fault(currentUITheme.name, $"no sprite '{spriteTag}', which the game uses")).tagSprite;
+    public Sprite? GetThemeSpriteWithTag(string spriteTag) => FindSprite(spriteTag)?.tagSprite;
 
     public Sprite? GetBlockSpriteWithTag(string spriteTag) => GetThemeSpriteWithTag(spriteTag);
 
-    public bool HasBlockTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag) != null;
+    public bool HasBlockTag(string spriteTag) => FindSprite(spriteTag) != null;
 
-    public AudioClip? GetBlockPlaceAudioWithTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag)?.customPlaceClip;
+    public AudioClip? GetBlockPlaceAudioWithTag(string spriteTag) => FindSprite(spriteTag)?.customPlaceClip;
 
-    public AudioClip? GetBlockBreakAudioWithTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag)?.customBreakClip;
+    public AudioClip? GetBlockBreakAudioWithTag(string spriteTag) => FindSprite(spriteTag)?.customBreakClip;
 
-    public ParticleEmitter? GetBlockClearEffectWithTag(string spriteTag) => currentUITheme?.FindSprite(spriteTag)?.clearEffect;
+    public ParticleEmitter? GetBlockClearEffectWithTag(string spriteTag) => FindSprite(spriteTag)?.clearEffect;
+
+    private ColorThemeTag? FindColor(string tag) => currentUITheme == null ? null : currentUITheme.FindColor(tag) ?? Fallback.FindColor(tag);
+
+    private SpriteThemeTag? FindSprite(string tag) => currentUITheme == null ? null : currentUITheme.FindSprite(tag) ?? Fallback.FindSprite(tag);
+
+    /// <summary>The default theme, drawn only when a theme lacks a tag.</summary>
+    private UITheme Fallback => currentUITheme!.name == DefaultThemeName ? currentUITheme : fallbackTheme ??= ThemeFactory.Load(DefaultThemeName);
 }

@@ -73,6 +73,7 @@ public class GamePlaySettingsTests
     private const string Shapes = "ShapeTemplates.json";
     private const string Theme = "UIThemes/Theme-Elemental.json";
     private const string App = "AppSettings.json";
+    private const string Themes = "UIThemeSettings.json";
 
     /// <summary>
     /// One broken file: which file, what is done to it (a copy of the real one), the fault the start must name, and
@@ -118,11 +119,15 @@ public class GamePlaySettingsTests
         ["null colour"] = new(Theme, j => j["colors"]!["Text"] = null, "colour 'Text' has no value"),
         ["null sprite"] = new(Theme, j => j["sprites"]![3] = null, "sprites[3] is empty"),
         ["sprite tag twice"] = new(Theme, j => j["sprites"]![1]!["tag"] = "Fire", "sprite 'Fire' is there twice"),
-        ["no empty-cell sprite"] = new(Theme, j => RemoveSprite(j, "Cell"), "no sprite 'Cell' for the empty board cell"),
+        ["no empty-cell sprite"] = new(Theme, j => RemoveSprite(j, "Cell"), "no sprite 'Cell', which the game uses"),
         ["no sprite for a shape's tag"] = new(Theme, j => RemoveSprite(j, "Water"), "blockSpriteTag 'Water', which config/UIThemes/Theme-Elemental.json has no block sprite for", Settings),
         ["no colour a screen uses"] = new(Theme, j => j["colors"]!.AsObject().Remove("Accent"), "no colour 'Accent', which the game uses"),
         ["no sprite a screen uses"] = new(Theme, j => RemoveSprite(j, "Panel"), "no sprite 'Panel', which the game uses"),
         ["missing file AppSettings"] = new(App, null!, "cannot be read (file not found)"),
+        ["missing file UIThemeSettings"] = new(Themes, null!, "cannot be read (file not found)"),
+        ["not json UIThemeSettings"] = new(Themes, null!, "not a valid UIThemeSettings"),
+        ["theme list with an empty entry"] = new(Themes, j => j["allThemeConfigs"]![1] = null, "allThemeConfigs is missing or has an empty entry"),
+        ["theme file that is not there"] = new(Themes, j => j["allThemeConfigs"]![1]!["uiThemeFile"] = "Theme-Gone", "cannot be read (file not found)", "UIThemes/Theme-Gone.json"),
         ["AppSettings balance as text"] = new(App, j => j["defaultGemsAmount"] = "lots", "not a valid AppSettings"),
         ["AppSettings review list with semicolons"] = new(App, j => j["reviewPopupAppLaunchCount"] = "3;10", "reviewPopupAppLaunchCount \"3;10\" is not a comma-separated list of whole numbers"),
         ["AppSettings without a reward table"] = new(App, j => j["dailyRewardsSettings"] = null, "useDailyRewards is on but dailyRewardsSettings.allDayRewards is empty"),
@@ -139,19 +144,11 @@ public class GamePlaySettingsTests
     /// <summary>A copy of the real config and language files, with one file broken as the case says.</summary>
     internal static TempFolder BrokenAssets(string name)
     {
-        var temp = new TempFolder();
-        var real = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var dir in (string[])["config", "localization"])
-            foreach (var file in Directory.GetFiles(Path.Combine(real, dir), "*", SearchOption.AllDirectories))
-            {
-                var copy = Path.Combine(temp.Path, Path.GetRelativePath(real, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                File.Copy(file, copy);
-            }
+        var temp = AssetCopy.Make();
         var broken = BrokenFiles[name];
         var path = Path.Combine(temp.Path, "config", broken.File);
         if (name.StartsWith("missing file", StringComparison.Ordinal)) File.Delete(path);
-        else if (name == "not json") File.WriteAllText(path, "{ not json");
+        else if (name.StartsWith("not json", StringComparison.Ordinal)) File.WriteAllText(path, "{ not json");
         else
         {
             var json = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;

@@ -24,7 +24,8 @@ public sealed class TestHost : IDisposable
     /// Run the whole start-up (the logo scenes, the terms) on the stores as they are. Otherwise the host skips it and
     /// plays a player who answered the advertising question before, so no popup covers the game.
     /// </param>
-    public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false)
+    /// <param name="assetsDir">Content to run on instead of the shipped one.</param>
+    public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false, string? assetsDir = null)
     {
         Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
         if (!fromTheStart && !Stores.plain.HasKey("consentVerified"))
@@ -37,7 +38,7 @@ public sealed class TestHost : IDisposable
         Log.ExceptionLogged += onException;
         Renderer = new HeadlessRenderer();
         Audio = new SilentAudioOutput();
-        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = Path.Combine(AppContext.BaseDirectory, "assets"), MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart };
+        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
         if (!dailyRewards)
         {

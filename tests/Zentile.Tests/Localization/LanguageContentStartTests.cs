@@ -1,7 +1,7 @@
 using System.Numerics;
 using Xunit;
 using Zentile.Platform;
-using Zentile.Tests.Profile;
+using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Localization;
 
@@ -15,13 +15,7 @@ public class LanguageContentStartTests
     [InlineData("config/LocalizationSettings.json", "{ \"defaultLangauge\": 9, \"localizedLanguages\": [ { \"languageCode\": \"EN\", \"localizedTextFile\": \"localization/en.xml\" } ] }", "config/LocalizationSettings.json: defaultLangauge 9 is not one of the 1 usable languages")]
     public void A_settings_or_language_file_that_cannot_be_read_stops_the_start_naming_it(string file, string? content, string message)
     {
-        using var assets = new TempFolder();
-        foreach (var source in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(assets.Path, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "assets"), source));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(source, target);
-        }
+        using var assets = AssetCopy.Make();
         var path = Path.Combine(assets.Path, file);
         if (content == null) File.Delete(path);
         else File.WriteAllText(path, content);

@@ -53,6 +53,16 @@ public class ThemeScreenTests
         Assert.True(Row(Contrast).Find("ActiveButton")!.activeSelf);
         Assert.False(Row(ThemeManager.DefaultThemeName).Find("ActiveButton")!.activeSelf);
         Assert.True(Row(ThemeManager.DefaultThemeName).Find("SelectButton")!.activeSelf);
+        // Screens built before the change follow it when they open.
+        var ui = UIController.Instance;
+        ui.commonMessageScreen!.Activate(addToStack: true);
+        ui.lanagueSelectionScreen!.Activate(addToStack: true);
+        host.Step();
+        Assert.Equal(look.FindColor("TextMuted")!.tagColor, ui.commonMessageScreen!.Find("Panel/Description")!.GetComponent<Text>()!.color);
+        var language = ui.lanagueSelectionScreen!.GetComponentsInChildren<Zentile.Localization.LanguageButton>()[0].gameObject;
+        Assert.Equal(look.FindColor("RoundButton")!.tagColor, language.Find("Face")!.GetComponent<Image>()!.color);
+        ui.lanagueSelectionScreen.Deactivate();
+        ui.commonMessageScreen.Deactivate();
 
         UIController.Instance.LoadGamePlay(GameMode.Classic);
         host.Advance(1f);
