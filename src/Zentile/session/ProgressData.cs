@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 /// <summary>The snapshot of an unfinished game, stored as one JSON text per mode.</summary>
 public sealed class ProgressData
 {
@@ -7,6 +9,7 @@ public sealed class ProgressData
     public int score;
     public int totalLinesCompleted;
     public bool rescueDone;
+    [JsonConverter(typeof(Zentile.CountListConverter))]
     public int[] powerUpCountTimes = [];
     public float powerUpRewardProgressAmount;
     public int remainingTimer;

@@ -87,12 +87,14 @@ public class PowerUpUseTests
         Assert.Equal(0.4f, fire.powerUpImage.color.r, 3);
     }
 
-    /// <summary>A saved list too short, too long or with a negative count reads as 0 for the buttons it cannot fill.</summary>
+    /// <summary>A saved list too short, too long, with a negative count or one that is no number reads as 0 for the buttons it cannot fill.</summary>
     [Theory]
-    [InlineData(new[] { 2, 0, 1, 0 }, new[] { 2, 0, 1, 0 })]
-    [InlineData(new[] { 5 }, new[] { 5, 0, 0, 0 })]
-    [InlineData(new[] { -3, 1, 0, 0, 9 }, new[] { 0, 1, 0, 0 })]
-    public void A_restored_game_has_exactly_its_saved_counts_and_no_free_one(int[] saved, int[] restored)
+    [InlineData("[2, 0, 1, 0]", new[] { 2, 0, 1, 0 })]
+    [InlineData("[5]", new[] { 5, 0, 0, 0 })]
+    [InlineData("[-3, 1, 0, 0, 9]", new[] { 0, 1, 0, 0 })]
+    [InlineData("[\"two\", 1, null, 2.5]", new[] { 0, 1, 0, 0 })]
+    [InlineData("\"3,3,3,3\"", new[] { 0, 0, 0, 0 })]
+    public void A_restored_game_has_exactly_its_saved_counts_and_no_free_one(string saved, int[] restored)
     {
         (IKeyValueStore plain, IKeyValueStore sealedValues) stores;
         using (var first = new TestHost())
@@ -101,7 +103,7 @@ public class PowerUpUseTests
             first.PlacePiece("Dot", 0, 0);
             first.Advance(1.1f);
             var json = JsonNode.Parse(PreferenceStore.GetString(ClassicKey))!;
-            json["powerUpCountTimes"] = new JsonArray([.. saved.Select(c => (JsonNode)c)]);
+            json["powerUpCountTimes"] = JsonNode.Parse(saved);
             PreferenceStore.SetString(ClassicKey, json.ToJsonString());
             stores = first.Stores;
         }
