@@ -58,6 +58,7 @@ internal sealed class WindowHost
         // corrects the view size if the window came out differently (fullscreen).
         var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size));
         OpenWindow(options);
+        // On the thread that pumps its events each frame; the game only needs the vibrator's description meanwhile.
         vibrator.Start();
         try
         {
