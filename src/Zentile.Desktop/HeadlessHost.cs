@@ -3,7 +3,7 @@ using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
-/// <summary>Runs the game without a window: the headless renderer, no sound, a fixed 1/60 s step as fast as it goes.</summary>
+/// <summary>Runs the game without a window: the headless renderer, no sound, no rumble, a fixed 1/60 s step as fast as it goes.</summary>
 internal static class HeadlessHost
 {
     private const float Step = 1f / 60f;

@@ -23,6 +23,7 @@ internal sealed class WindowHost
     private readonly Engine engine;
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioOutput audio;
+    private readonly GamepadVibrator vibrator;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
     private Letterbox view;
@@ -32,12 +33,13 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput audio, Letterbox view)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput audio, GamepadVibrator vibrator, Letterbox view)
     {
         this.options = options;
         this.engine = engine;
         this.renderer = renderer;
         this.audio = audio;
+        this.vibrator = vibrator;
         this.view = view;
     }
 
@@ -49,21 +51,25 @@ internal sealed class WindowHost
         // Made first so the fonts rasterise on worker threads while the GL context is created.
         var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"));
         var audio = new RaylibAudioOutput();
+        var vibrator = new GamepadVibrator();
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
         // corrects the view size if the window came out differently (fullscreen).
-        var creating = Task.Run(() => ZentileApp.Create(app, renderer, audio, view.Size));
+        var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size));
         OpenWindow(options);
+        // On the thread that pumps its events each frame; the game only needs the vibrator's description meanwhile.
+        vibrator.Start();
         try
         {
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
-            new WindowHost(options, engine, renderer, audio, view).Loop();
+            new WindowHost(options, engine, renderer, audio, vibrator, view).Loop();
         }
         finally
         {
+            vibrator.Dispose();
             audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
@@ -123,6 +129,7 @@ internal sealed class WindowHost
         // Drained every frame, so edges from a minimised spell never reach a later one.
         var rawEdges = edges.Take();
         var frameStart = Stopwatch.GetTimestamp();
+        vibrator.Update(Raylib.GetFrameTime());
         long updateTicks = -1;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColor.From(engine.ClearColor));

@@ -9,9 +9,20 @@ public sealed class UIFeedback : Manager<UIFeedback>
 
     public void PlayButtonPressEffect() { }
 
-    public void PlayHapticLight() { }
+    public void PlayHapticLight()
+    {
+        if (ProfileManager.Instance.IsVibrationEnabled) HapticFeedback.HapticFeedbackGenerator.Haptic(HapticFeedback.FeedbackType.LightImpact, false);
+    }
 
-    public void PlayHapticHeavy() { }
+    public void PlayHapticMedium()
+    {
+        if (ProfileManager.Instance.IsVibrationEnabled) HapticFeedback.HapticFeedbackGenerator.Haptic(HapticFeedback.FeedbackType.MediumImpact, false);
+    }
+
+    public void PlayHapticHeavy()
+    {
+        if (ProfileManager.Instance.IsVibrationEnabled) HapticFeedback.HapticFeedbackGenerator.Haptic(HapticFeedback.FeedbackType.HeavyImpact, false);
+    }
 
     public void PlayBlockShapePickEffect() { }
 

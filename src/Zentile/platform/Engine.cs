@@ -60,6 +60,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Sound output; silent unless the backend sets a real one.</summary>
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+
+    /// <summary>The device's vibrator; silent unless the host brings one.</summary>
+    public IVibrator Vibrator { get; set; } = new SilentVibrator();
     public ILocalClock LocalClock { get; set; }
 
     /// <summary>Opens checked web and mail addresses (see <see cref="Links"/>); none on a host that cannot.</summary>

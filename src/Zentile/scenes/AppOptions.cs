@@ -16,6 +16,9 @@ public sealed record AppOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>The host's vibrator; null keeps the engine's silent one.</summary>
+    public IVibrator? Vibrator { get; init; }
+
     /// <summary>The mode to go into once the home screen is up; null stays on the home screen.</summary>
     public GameMode? Mode { get; init; }
 

@@ -38,7 +38,7 @@ public sealed class TestHost : IDisposable
         Log.ExceptionLogged += onException;
         Renderer = new HeadlessRenderer();
         Audio = new SilentAudioOutput();
-        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart };
+        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart, Vibrator = Vibrator };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
         if (!dailyRewards)
         {
@@ -57,6 +57,9 @@ public sealed class TestHost : IDisposable
     public Engine Engine { get; }
     public HeadlessRenderer Renderer { get; }
     public SilentAudioOutput Audio { get; }
+
+    /// <summary>What the game asked the vibrator, on an Android 9 phone unless a test says otherwise.</summary>
+    public RecordingVibrator Vibrator { get; } = new();
     public ManualLocalClock Clock { get; }
 
     /// <summary>The plain and sealed stores this host runs on; hand them to a new host to start again after quitting.</summary>
