@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentile.Localization;
 using Zentile.Platform;
 
@@ -5,11 +6,13 @@ namespace Zentile.Ads;
 
 /// <summary>
 /// The test network's layer above everything: the banner strip and the full-screen advert. While a full-screen
-/// advert shows it takes every press and the back key, which closes it once its close button is up.
+/// advert shows it takes every press and the back key, which closes it once its close button is up. A banner at
+/// the bottom keeps its band free, so the game lays out above it instead of under it.
 /// Updated: runs the showing advert's countdown on the unscaled clock.
 /// </summary>
 public sealed class TestAdView : Component
 {
+    public CanvasScaler? scaler;
     public Node? banner;
     public Node? fullScreen;
     public Text? title;
@@ -19,6 +22,14 @@ public sealed class TestAdView : Component
     /// <summary>The full-screen advert up now, if any.</summary>
     public TestFullScreenAd? showing;
     private float seconds;
+    private TestBannerView? shownBanner;
+    private Engine? subscribed;
+
+    protected internal override void Awake()
+    {
+        subscribed = engine;
+        subscribed.ViewResized += OnViewResized;
+    }
 
     protected internal override void Update()
     {
@@ -29,14 +40,28 @@ public sealed class TestAdView : Component
 
     protected internal override void OnDestroy()
     {
-        if (showing != null) engine.BackKeyTaker = null;
+        if (subscribed == null) return;
+        subscribed.ViewResized -= OnViewResized;
+        if (showing != null) subscribed.BackKeyTaker = null;
+        subscribed.ReserveBottom(0);
     }
+
+    private void OnViewResized(Vector2 view) => KeepBannerBand();
 
     internal void Refresh(TestBannerView view)
     {
         if (banner == null) return;
         if (view.Visible) TestAdScreens.PlaceBanner(banner, view.Size, view.Position);
         banner.SetActive(view.Visible);
+        shownBanner = view.Visible ? view : null;
+        KeepBannerBand();
+    }
+
+    /// <summary>The band under a bottom banner, in screen pixels of the present view.</summary>
+    private void KeepBannerBand()
+    {
+        var atBottom = shownBanner?.Position is AdPosition.Bottom or AdPosition.BottomLeft or AdPosition.BottomRight;
+        engine.ReserveBottom(atBottom && scaler != null ? TestAdScreens.BannerHeight * scaler.ScaleFactor : 0);
     }
 
     internal void Open(TestFullScreenAd ad)

@@ -5,7 +5,8 @@ namespace Zentile.Ads;
 /// <summary>A test rewarded advert: a countdown that earns the reward when it runs out; it may be closed at any time, early without reward.</summary>
 public sealed class TestRewardedAd : TestFullScreenAd, IRewardedAd
 {
-    private bool rewarded;
+    /// <summary>Whether this showing has run long enough to earn its reward.</summary>
+    public bool Rewarded { get; private set; }
 
     public TestRewardedAd(TestAdNetwork network, string adUnitId) : base(network, adUnitId) { }
 
@@ -23,8 +24,8 @@ public sealed class TestRewardedAd : TestFullScreenAd, IRewardedAd
             return;
         }
         view.ShowNote("txtTestAdRewardEarned");
-        if (rewarded) return;
-        rewarded = true;
+        if (Rewarded) return;
+        Rewarded = true;
         OnUserEarnedReward?.Invoke();
     }
 }

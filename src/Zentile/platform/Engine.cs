@@ -297,6 +297,17 @@ public sealed class Engine : IDisposable
     /// <summary>The first active component of this type in the scene, or none.</summary>
     public T? FindObjectOfType<T>() where T : class => Scene.GetComponentInChildren<T>();
 
+    /// <summary>Screen pixels at the bottom of the view kept free for a banner; the canvases lay out above them.</summary>
+    public float ReservedBottom { get; private set; }
+
+    /// <summary>Keeps a band at the bottom free (0 frees it); the canvases are laid out again at once.</summary>
+    public void ReserveBottom(float pixels)
+    {
+        if (ReservedBottom == pixels) return;
+        ReservedBottom = pixels;
+        Guard(() => ViewResized?.Invoke(Camera.ViewSize), "view resized");
+    }
+
     public void SetViewSize(Vector2 size)
     {
         if (Camera.ViewSize == size) return;

@@ -14,7 +14,7 @@ public static class TestAdScreens
     private const int AdLayer = 1000;
 
     /// <summary>50 points of a phone, in canvas units.</summary>
-    private const float BannerHeight = 150;
+    public const float BannerHeight = 150;
 
     /// <summary>The standard banner's 320 points.</summary>
     private const float StandardBannerWidth = 960;
@@ -24,9 +24,12 @@ public static class TestAdScreens
         var theme = ThemeManager.Instance;
         var root = new Node("TestAdNetwork");
         root.SetParent(engine.Scene);
-        root.AddComponent<CanvasScaler>();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.keepsWholeView = true;
+        scaler.Apply(engine.Camera.ViewSize);
         GameScreen.FrontLayer(root, AdLayer);
         var view = root.AddComponent<TestAdView>();
+        view.scaler = scaler;
         view.banner = Banner(root, theme);
         FullScreen(root, theme, view);
         return view;
