@@ -72,6 +72,23 @@ public class AdvertTests
     }
 
     [Theory]
+    [InlineData(AdNetworkSelection.EngineAds, typeof(EngineAdsManager))]
+    [InlineData(AdNetworkSelection.IronSource, typeof(IronSourceAdManager))]
+    [InlineData(AdNetworkSelection.AppLovinMax, typeof(AppLovinAdManager))]
+    [InlineData(AdNetworkSelection.Custom, typeof(CustomAdManager))]
+    public void The_other_networks_start_their_placeholder_which_never_has_an_advert(AdNetworkSelection network, Type adapter)
+    {
+        using var host = new TestHost(mode: null, ads: s => s.selectedAdNetwork = network);
+        host.Advance(UntilLoaded);
+
+        Assert.IsType(adapter, Ads.adBehaviour);
+        Assert.False(Ads.IsRewardedAvailable());
+        Assert.False(Ads.IsInterstitialAvailable());
+        Ads.ShowRewardedWithTag("FreeGems");
+        Assert.Empty(host.AdNetwork.Created);
+    }
+
+    [Theory]
     [InlineData(true, "ca-app-pub-3940256099942544/6300978111", "ca-app-pub-3940256099942544/1033173712", "ca-app-pub-3940256099942544/5224354917")]
     [InlineData(false, "live-banner", "live-interstitial", "live-rewarded")]
     public void The_adapter_asks_with_the_test_identifiers_when_test_adverts_are_on(bool testAds, string banner, string interstitial, string rewarded)
