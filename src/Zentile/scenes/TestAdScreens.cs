@@ -87,7 +87,9 @@ public static class TestAdScreens
         var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -880), new Vector2(780, 260)), "", 44, "TextMuted"), "txtTestAdMessage");
         message.wrap = true;
         ScreenKit.BlockRow(panel, "Blocks", new Vector2(0.5f, 0f), new Vector2(0, 420), 110, theme, "Fire", "Water", "Earth", "Air");
-        view.countdown = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Countdown", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(820, 110)), "", 58, "Accent");
+        view.countdown = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Countdown", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(820, 170)), "", 56, "Accent");
+        // Two lines where a language needs them, rather than shrinking the one line out of reading.
+        view.countdown.wrap = true;
         view.countdown.resizeTextForBestFit = true;
         var close = ScreenKit.CloseButton(panel, theme);
         close.onClick += view.OnCloseButtonPressed;
