@@ -3,73 +3,164 @@ using Zentile.Platform;
 namespace Zentile.Ads;
 
 /// <summary>
-/// The one place the game asks for adverts. It settles the player's advertising consent when it starts
-/// (asking through the consent dialog when the question is open) and stores the answer. There is no advert
-/// network on the desktop, so no advert is ever available and none is shown.
+/// The one place the game asks for adverts. When it starts it settles the player's advertising consent (asking
+/// through the consent dialog when the question is open); once it is settled, it creates the configured network's
+/// adapter and starts it 0.1 s later, so no advert loads before the answer. It forwards the banner, the
+/// interstitial (held back for a while after the previous one closed) and the rewarded advert under a tag, and
+/// raises an event for every callback of the adapter.
 /// </summary>
 public sealed class AdManager : Manager<AdManager>
 {
+    public const string ConsentVerifiedKey = "consentVerified";
+    public const string ConsentAllowedKey = "consentAllowed";
+
+    public bool hasInitialised;
+    public AdNetworkSelection selectedAdNetwork;
+    public AdHelper? adBehaviour;
     public string rewardedVideoTag = "";
     public AdSettings? adSettings;
+
+    /// <summary>Game-clock seconds at which the last interstitial closed; 0 before the first.</summary>
+    public float lastInterstitialShownTime;
     public bool consentVerified;
     public bool consentAllowed;
 
-    /// <summary>Raised with the tag of the rewarded advert that earned its reward.</summary>
+    /// <summary>Raised with (verified, allowed) whenever the consent step completes.</summary>
+    public static readonly GameEvent<(bool verified, bool allowed)> OnConsentVerifiedEvent = new();
+    public static readonly GameSignal OnSdkInitialisedEvent = new();
+    public static readonly GameSignal OnBannerLoadedEvent = new();
+    public static readonly GameEvent<string> OnBannerLoadFailedEvent = new();
+    public static readonly GameSignal OnInterstitialLoadedEvent = new();
+    public static readonly GameEvent<string> OnInterstitialLoadFailedEvent = new();
+    public static readonly GameSignal OnInterstitialShownEvent = new();
+    public static readonly GameSignal OnInterstitialClosedEvent = new();
+    public static readonly GameSignal OnRewardedLoadedEvent = new();
+    public static readonly GameEvent<string> OnRewardedLoadFailedEvent = new();
+    public static readonly GameSignal OnRewardedShownEvent = new();
+    public static readonly GameSignal OnRewardedClosedEvent = new();
+
+    /// <summary>Raised with the tag of the rewarded advert that earned its reward; each listener grants only for its own tag.</summary>
     public static readonly GameEvent<string> OnRewardedAdRewardedEvent = new();
 
     protected internal override bool WantsUpdate => false;
 
-    protected internal override void Start()
-    {
-        adSettings ??= Resources.Load<AdSettings>("AdSettings");
-        VerifyConsent(adSettings);
-    }
+    internal AdSettings Settings => adSettings ??= Resources.Load<AdSettings>("AdSettings");
 
-    private void VerifyConsent(AdSettings settings)
+    protected internal override void Start() => VerifyConsent();
+
+    private void VerifyConsent()
     {
-        if (PreferenceStore.HasKey("consentVerified"))
-        {
-            CompleteConsent();
-        }
-        else if (!settings.enableConsent || settings.consentSelection == ConsentSelection.NotRequired)
-        {
+        if (PreferenceStore.HasKey(ConsentVerifiedKey)) CompleteConsent();
+        else if (!Settings.enableConsent || Settings.consentSelection == ConsentSelection.NotRequired)
             // Nobody was asked, so every advert goes out as non-personalised.
             StoreConsent(false);
-        }
-        else
-        {
-            UIController.Instance.ShowConsentDialogue();
-        }
+        else UIController.Instance.ShowConsentDialogue();
     }
 
-    /// <summary>The player's answer in the consent dialog: continue allows personalised adverts, not now does not.</summary>
+    /// <summary>The player's answer in the consent dialog (continue: true, not now: false); it marks every later request.</summary>
     public void SetConsentStatus(bool allowed) => StoreConsent(allowed);
 
     private void StoreConsent(bool allowed)
     {
-        PreferenceStore.SetInt("consentVerified", 1);
-        PreferenceStore.SetInt("consentAllowed", allowed ? 1 : 0);
+        PreferenceStore.SetInt(ConsentVerifiedKey, 1);
+        PreferenceStore.SetInt(ConsentAllowedKey, allowed ? 1 : 0);
         CompleteConsent();
     }
 
     private void CompleteConsent()
     {
-        consentVerified = PreferenceStore.HasKey("consentVerified");
-        consentAllowed = PreferenceStore.GetInt("consentAllowed") != 0;
+        consentVerified = PreferenceStore.HasKey(ConsentVerifiedKey);
+        consentAllowed = PreferenceStore.GetInt(ConsentAllowedKey) != 0;
+        OnConsentVerifiedEvent.Raise((consentVerified, consentAllowed));
+        if (Settings.adsEnabled) Initialise();
     }
 
-    public bool IsRewardedAvailable() => false;
+    private void Initialise()
+    {
+        if (hasInitialised) return;
+        selectedAdNetwork = Settings.selectedAdNetwork;
+        if (Settings.adsEnabled) adBehaviour = CreateAdapter(selectedAdNetwork);
+        Invoke(InitializeAdNetwork, 0.1f);
+        hasInitialised = true;
+    }
 
-    /// <summary>Remembers the tag; with no advert to show, nothing is granted.</summary>
-    public void ShowRewardedWithTag(string tag) => rewardedVideoTag = tag;
+    private AdHelper? CreateAdapter(AdNetworkSelection network) => network switch
+    {
+        AdNetworkSelection.EngineAds => gameObject.AddComponent<EngineAdsManager>(),
+        AdNetworkSelection.GoogleMobileAds => gameObject.AddComponent<GoogleMobileAdsManager>(),
+        AdNetworkSelection.IronSource => gameObject.AddComponent<IronSourceAdManager>(),
+        AdNetworkSelection.AppLovinMax => gameObject.AddComponent<AppLovinAdManager>(),
+        AdNetworkSelection.Custom => gameObject.AddComponent<CustomAdManager>(),
+        _ => null,
+    };
 
-    public bool IsInterstitialAvailable() => false;
+    private void InitializeAdNetwork()
+    {
+        if (Settings.adsEnabled) adBehaviour?.InitializeAdNetwork();
+    }
 
-    public void ShowInterstitial() { }
+    private bool BannersOn => Settings.adsEnabled && Settings.bannerAdsEnabled;
 
-    /// <summary>No banner is ever shown yet, so there is none to hide (an ad-free player asks for it).</summary>
-    public void HideBanner() { }
+    private bool InterstitialsOn => Settings.adsEnabled && Settings.interstitialAdsEnabled;
 
-    /// <summary>The network's callback when the player has earned the reward.</summary>
+    private bool RewardedOn => Settings.adsEnabled && Settings.rewardedAdsEnabled;
+
+    public void ShowBanner()
+    {
+        if (BannersOn) adBehaviour?.ShowBanner();
+    }
+
+    /// <summary>Also asked by the profile when the player becomes ad-free.</summary>
+    public void HideBanner()
+    {
+        if (BannersOn) adBehaviour?.HideBanner();
+    }
+
+    public bool IsInterstitialAvailable() => InterstitialsOn && adBehaviour?.IsInterstitialAvailable() == true;
+
+    /// <summary>Shows one unless the last closed less than <see cref="AdSettings.delayBetweenIngerstitials"/> seconds ago; the first of a run is never held back.</summary>
+    public void ShowInterstitial()
+    {
+        if (lastInterstitialShownTime > 0 && Time.time - lastInterstitialShownTime < Settings.delayBetweenIngerstitials) return;
+        if (InterstitialsOn) adBehaviour?.ShowInterstitial();
+    }
+
+    public bool IsRewardedAvailable() => RewardedOn && adBehaviour?.IsRewardedAvailable() == true;
+
+    /// <summary>The tag is kept even when rewarded adverts are off; the reward event then never comes.</summary>
+    public void ShowRewardedWithTag(string tag)
+    {
+        rewardedVideoTag = tag;
+        if (RewardedOn) adBehaviour?.ShowRewarded();
+    }
+
+    // ---- the adapter's callbacks ----
+
+    public void OnSdkInitialised() => OnSdkInitialisedEvent.Raise();
+
+    public void OnBannerLoaded() => OnBannerLoadedEvent.Raise();
+
+    public void OnBannerLoadFailed(string reason) => OnBannerLoadFailedEvent.Raise(reason);
+
+    public void OnInterstitialLoaded() => OnInterstitialLoadedEvent.Raise();
+
+    public void OnInterstitialLoadFailed(string reason) => OnInterstitialLoadFailedEvent.Raise(reason);
+
+    public void OnInterstitialShown() => OnInterstitialShownEvent.Raise();
+
+    public void OnInterstitialClosed()
+    {
+        lastInterstitialShownTime = Time.time;
+        OnInterstitialClosedEvent.Raise();
+    }
+
+    public void OnRewardedLoaded() => OnRewardedLoadedEvent.Raise();
+
+    public void OnRewardedLoadFailed(string reason) => OnRewardedLoadFailedEvent.Raise(reason);
+
+    public void OnRewardedShown() => OnRewardedShownEvent.Raise();
+
+    public void OnRewardedClosed() => OnRewardedClosedEvent.Raise();
+
     public void OnRewardedAdRewarded() => OnRewardedAdRewardedEvent.Raise(rewardedVideoTag);
 }

@@ -37,18 +37,26 @@ public sealed class CanvasScaler : Component
 
     private void OnViewResized(Vector2 size) => Apply(size);
 
+    /// <summary>Set on the layer that draws in the band kept free at the bottom (the banner's), so it keeps the whole view.</summary>
+    public bool keepsWholeView { get; set; }
+
+    /// <summary>The part of the view this canvas lays out in: all of it, or what lies above the band kept free at the bottom.</summary>
+    public Vector2 Area(Vector2 view) => keepsWholeView ? view : new Vector2(view.X, view.Y - engine.ReservedBottom);
+
     public void Apply(Vector2 view)
     {
-        var logW = MathF.Log2(view.X / ReferenceResolution.X);
-        var logH = MathF.Log2(view.Y / ReferenceResolution.Y);
+        var area = Area(view);
+        var logW = MathF.Log2(area.X / ReferenceResolution.X);
+        var logH = MathF.Log2(area.Y / ReferenceResolution.Y);
         ScaleFactor = expand
-            ? MathF.Min(view.X / ReferenceResolution.X, view.Y / ReferenceResolution.Y)
+            ? MathF.Min(area.X / ReferenceResolution.X, area.Y / ReferenceResolution.Y)
             : MathF.Pow(2, logW + (logH - logW) * matchWidthOrHeight);
         var node = gameObject;
         node.anchorMin = node.anchorMax = node.pivot = new Vector2(0.5f, 0.5f);
-        node.sizeDelta = view / ScaleFactor;
-        node.anchoredPosition = Vector2.Zero;
-        var worldPerCanvasUnit = ScaleFactor * (2 * Camera.HalfHeight) / view.Y;
+        node.sizeDelta = area / ScaleFactor;
+        var worldPerPixel = 2 * Camera.HalfHeight / view.Y;
+        node.anchoredPosition = new Vector2(0, (view.Y - area.Y) / 2 * worldPerPixel);
+        var worldPerCanvasUnit = ScaleFactor * worldPerPixel;
         node.localScale = new Vector3(worldPerCanvasUnit, worldPerCanvasUnit, 1);
     }
 }

@@ -97,8 +97,14 @@ public sealed class Engine : IDisposable
     /// <summary>Raised right after <see cref="Quitting"/>, for what every quitting save still needs (the stores).</summary>
     public event Action? Closing;
 
-    /// <summary>Raised when the back key (Escape) is pressed.</summary>
+    /// <summary>Raised when the back key (Escape) is pressed, unless <see cref="BackKeyTaker"/> takes it.</summary>
     public event Action? BackPressed;
+
+    /// <summary>Set while a full-screen layer (an advert) covers the game: the back key goes to it alone.</summary>
+    public Action? BackKeyTaker { get; set; }
+
+    /// <summary>The advert SDK; none on a host without one.</summary>
+    public IMobileAds? MobileAds { get; set; }
 
     /// <summary>Raised with a file path when the game asks for a picture of the frame just drawn; the window host saves it.</summary>
     public event Action<string>? ScreenshotRequested;
@@ -124,7 +130,7 @@ public sealed class Engine : IDisposable
         Time.Advance(seconds);
         Dispatcher.Process();
         foreach (var key in Input.TakeKeys())
-            if (key == Key.Escape) Raise(BackPressed, "back key");
+            if (key == Key.Escape) Raise(BackKeyTaker ?? BackPressed, "back key");
         RunUpdates();
         Scheduler.Tick();
         Raise(LateUpdate, "late update");
@@ -293,6 +299,17 @@ public sealed class Engine : IDisposable
 
     /// <summary>The first active component of this type in the scene, or none.</summary>
     public T? FindObjectOfType<T>() where T : class => Scene.GetComponentInChildren<T>();
+
+    /// <summary>Screen pixels at the bottom of the view kept free for a banner; the canvases lay out above them.</summary>
+    public float ReservedBottom { get; private set; }
+
+    /// <summary>Keeps a band at the bottom free (0 frees it); the canvases are laid out again at once.</summary>
+    public void ReserveBottom(float pixels)
+    {
+        if (ReservedBottom == pixels) return;
+        ReservedBottom = pixels;
+        Guard(() => ViewResized?.Invoke(Camera.ViewSize), "view resized");
+    }
 
     public void SetViewSize(Vector2 size)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Zentile.Ads;
 using Zentile.Platform;
 
 namespace Zentile;
@@ -10,8 +11,9 @@ namespace Zentile;
 /// (<see cref="GreedyMove"/>), turns the piece with quick taps where the mode allows, drags it so its first
 /// block lands on the chosen cell and releases, then waits for the refill. Around the game it accepts the terms,
 /// declines the advertising consent, closes the daily reward once its continue button wakes and any review or shop
-/// screen, taps its mode on the home screen, takes the rescue with gems when it has enough and declines it
-/// otherwise, collects every power-up offered and uses one when it clears more than any placement, collects the game-over gems, and then plays again or goes home, by turns. Ties are drawn from its
+/// screen, taps its mode on the home screen, takes the rescue with gems when it has enough, else with a rewarded
+/// advert when one is offered, and declines it otherwise, watches a rewarded advert to its end and closes an
+/// interstitial once its close button wakes, collects every power-up offered and uses one when it clears more than any placement, collects the game-over gems, and then plays again or goes home, by turns. Ties are drawn from its
 /// own generator, seeded like the game, so a seeded run repeats.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -74,6 +76,11 @@ public sealed class AutoPlayer : Component
         {
             yield return null;
             if (!InputManager.isTouchAvailable) continue;
+            if (engine.FindObjectOfType<TestAdView>() is { showing: not null } advert)
+            {
+                yield return CloseAdvert(advert);
+                continue;
+            }
             // Before "Main" there is only the terms popup to answer.
             if (UIController.InstanceOrNull is not { } ui)
             {
@@ -84,7 +91,7 @@ public sealed class AutoPlayer : Component
             else if (ui.dailyRewardScreen is { activeInHierarchy: true } daily) yield return CloseDailyReward(daily);
             else if (ui.reviewScreen is { activeInHierarchy: true } review) yield return PressButton(review.Find("Panel/CloseButton"));
             else if (ui.shopScreen is { activeInHierarchy: true } shop) yield return PressButton(shop.Find("Panel/CloseButton"));
-            else if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find(CanPayRescue() ? "Panel/GemsButton" : "Panel/CloseButton"));
+            else if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find(RescueChoice(rescue)));
             else if (ui.gameOverScreen is { activeInHierarchy: true } gameOver) yield return LeaveGameOver(gameOver);
             else if (ui.Peek() == ui.homeScreen?.name) yield return PressButton(ui.homeScreen.gameObject.Find(mode + "Button"));
             else if (NextInGame(ui) is { } step) yield return step;
@@ -93,8 +100,18 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    private static bool CanPayRescue() =>
-        CurrencyManager.Instance.GetCurrentGemsBalance() >= ProfileManager.Instance.GetAppSettings().rescueGameGemsAmount;
+    private static string RescueChoice(Node rescue)
+    {
+        if (CurrencyManager.Instance.GetCurrentGemsBalance() >= ProfileManager.Instance.GetAppSettings().rescueGameGemsAmount) return "Panel/GemsButton";
+        return rescue.GetComponent<RescueGame>()?.BtnRescueWithAds is { interactable: true } ? "Panel/AdvertButton" : "Panel/CloseButton";
+    }
+
+    /// <summary>A full-screen test advert: a rewarded one is watched until it has earned its reward, then each is closed once it may be.</summary>
+    internal IEnumerator CloseAdvert(TestAdView advert)
+    {
+        while (advert.showing is TestRewardedAd { Rewarded: false } || advert.closeButton is not { activeSelf: true }) yield return null;
+        yield return PressButton(advert.closeButton);
+    }
 
     /// <summary>Waits for the game-over gems to land, then plays again or goes home, by turns.</summary>
     private IEnumerator LeaveGameOver(Node gameOver)

@@ -26,6 +26,7 @@ public static class LogoScenes
         LoadingLabel(canvas, theme, "LoadingScreen/Loading/LoadingText");
         SceneCanvas.Fader(canvas, theme, 1f);
         canvas.AddComponent<OrvaneLogo>();
+        AnalyticsStart(engine);
 
         Lasting<OrvaneDontDestroyOnLoad>(engine);
         Lasting<DontDestroyOnLoad>(engine);
@@ -85,4 +86,11 @@ public static class LogoScenes
         return label;
     }
 
+    /// <summary>The analytics initializer of a scene; the first one of a run stays, a later one removes itself.</summary>
+    internal static void AnalyticsStart(Engine engine)
+    {
+        var node = new Node("AnalyticsInitializer");
+        node.SetParent(engine.Scene);
+        node.AddComponent<Orvane.Analytics.AnalyticsInitializer>();
+    }
 }

@@ -57,5 +57,7 @@ public static class MainScene
 
         if (mode is { } start) host.AddComponent<StartMode>().mode = start;
         host.AddComponent<AdManager>().adSettings = adSettings;
+        // Here too for a run that skips the start-up; after the logo scenes this one removes itself.
+        LogoScenes.AnalyticsStart(engine);
     }
 }

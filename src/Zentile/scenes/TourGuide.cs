@@ -8,8 +8,8 @@ namespace Zentile;
 /// The tour (--tour DIR): a first start walked through with the real pointer, the built-in player's hand doing
 /// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
 /// reward, home, settings, languages, shop, review, themes, mode selection, a game, pause, the first power-up's reward and its hint,
-/// the rescue (taken with gems),
-/// the game over and the quit dialog. It quits when it is done.
+/// the rescue (taken with a rewarded test advert, pictured during its countdown), the interstitial over the game over,
+/// the game over and the quit dialog; the test banner shows at the bottom from home on. It quits when it is done.
 /// </summary>
 public sealed class TourGuide : Component
 {
@@ -75,8 +75,12 @@ public sealed class TourGuide : Component
         yield return PlayUntil(() => ui.rescueGameScreen!.activeInHierarchy);
         yield return new WaitForSeconds(Settle);
         Shot("rescue");
-        yield return hand.PressButton(ui.rescueGameScreen!.Find("Panel/GemsButton"));
+        // With no advert loaded (a failed load) the rescue is paid with gems instead.
+        var watches = ui.rescueGameScreen!.GetComponent<RescueGame>()?.BtnRescueWithAds is { interactable: true };
+        yield return hand.PressButton(ui.rescueGameScreen!.Find(watches ? "Panel/AdvertButton" : "Panel/GemsButton"));
+        yield return Advert("rewarded-advert", 1.5f);
         yield return PlayUntil(() => ui.gameOverScreen!.activeInHierarchy);
+        yield return Advert("interstitial", Settle);
         // The game-over gems arrive a second after the screen is filled, and the balance counts up to them.
         yield return new WaitForSeconds(3.4f);
         Shot("game-over");
@@ -124,6 +128,15 @@ public sealed class TourGuide : Component
         Shot(name);
         yield return hand.PressButton(screen.Find("Panel/CloseButton"));
         yield return Until(() => !screen.activeInHierarchy);
+    }
+
+    /// <summary>The full-screen test advert that is up, pictured <paramref name="after"/> seconds in, then closed as the player's hand would.</summary>
+    private IEnumerator Advert(string name, float after)
+    {
+        if (engine.FindObjectOfType<Ads.TestAdView>() is not { showing: not null } advert) yield break;
+        yield return new WaitForSeconds(after);
+        Shot(name);
+        yield return hand!.CloseAdvert(advert);
     }
 
     private IEnumerator PlayUntil(Func<bool> done)

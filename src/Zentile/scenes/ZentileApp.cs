@@ -30,6 +30,8 @@ public static class ZentileApp
         var themeSettings = UIThemeSettings.Load();
         var gamePlaySettings = GamePlaySettingsAsset.Load();
         var adSettings = Resources.Load<AdSettings>("AdSettings");
+        // The desktop has no advert SDK of a network: our own test network stands behind the interface.
+        engine.MobileAds = new TestAdNetwork(Resources.Load<TestAdNetworkSettings>("TestAdNetworkSettings"));
         ProfileManager.ReadAppSettings();
         // The built-in player picks its mode on the home screen, as a player would; without it --mode goes straight in.
         var startMode = options.Autoplay ? null : options.Mode;

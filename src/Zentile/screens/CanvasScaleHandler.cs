@@ -32,7 +32,8 @@ public sealed class CanvasScaleHandler : Component
     private void Apply(Vector2 view)
     {
         if (scaler == null) return;
-        var ratio = MathF.Max(view.X, view.Y) / MathF.Min(view.X, view.Y);
+        var area = scaler.Area(view);
+        var ratio = MathF.Max(area.X, area.Y) / MathF.Min(area.X, area.Y);
         scaler.expand = false;
         scaler.matchWidthOrHeight = ratio < TallRatio ? 1f : 0.5f;
         scaler.Apply(view);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentile;
+using Zentile.Ads;
 using Zentile.Platform;
 
 namespace Zentile.Tests.Host;
@@ -24,11 +25,17 @@ public sealed class TestHost : IDisposable
     /// Run the whole start-up (the logo scenes, the terms) on the stores as they are. Otherwise the host skips it and
     /// plays a player who answered the advertising question before, so no popup covers the game.
     /// </param>
+    /// <param name="ads">
+    /// Null switches adverts off, so no banner or interstitial meets a scenario that is not about them; otherwise the
+    /// shipped advert settings with this change, on the test network with its clock-driven loads.
+    /// </param>
+    /// <param name="askConsent">Leave the advertising question open even when the start-up is skipped.</param>
     /// <param name="assetsDir">Content to run on instead of the shipped one.</param>
-    public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false, string? assetsDir = null)
+    public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false,
+        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null)
     {
         Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
-        if (!fromTheStart && !Stores.plain.HasKey("consentVerified"))
+        if (!fromTheStart && !askConsent && !Stores.plain.HasKey("consentVerified"))
         {
             Stores.plain.SetInt("consentVerified", 1);
             Stores.plain.SetInt("consentAllowed", 0);
@@ -46,8 +53,20 @@ public sealed class TestHost : IDisposable
             NoDailyRewards();
             Engine.Scenes.SceneLoaded += _ => NoDailyRewards();
         }
+        var adverts = ads ?? (static settings => settings.adsEnabled = false);
+        SetUpAdverts(adverts);
+        Engine.Scenes.SceneLoaded += _ => SetUpAdverts(adverts);
         Step();
     }
+
+    /// <summary>On the main scene's advert manager, before it starts.</summary>
+    private static void SetUpAdverts(Action<AdSettings> change)
+    {
+        if (AdManager.InstanceOrNull?.adSettings is { } settings) change(settings);
+    }
+
+    /// <summary>The test advert network behind the advert SDK interface.</summary>
+    public TestAdNetwork AdNetwork => (TestAdNetwork)Engine.MobileAds!;
 
     private static void NoDailyRewards()
     {

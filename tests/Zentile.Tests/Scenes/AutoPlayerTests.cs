@@ -49,6 +49,26 @@ public class AutoPlayerTests
     }
 
     [Fact]
+    public void Short_of_gems_the_player_rescues_with_a_watched_advert_and_closes_the_interstitials()
+    {
+        using var tally = new Tally();
+        var rewards = new List<string>();
+        var interstitials = 0;
+        void Closed() => interstitials++;
+        Zentile.Ads.AdManager.OnRewardedAdRewardedEvent.Subscribe(rewards.Add);
+        Zentile.Ads.AdManager.OnInterstitialClosedEvent.Subscribe(Closed);
+        var stores = (plain: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore(), sealedValues: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore());
+        stores.plain.SetInt("currentBalance", 0);
+        using (var host = new TestHost(GameMode.Blast, seed: 5, stores: stores, autoplay: true, ads: _ => { })) Play(host, 600);
+        Zentile.Ads.AdManager.OnRewardedAdRewardedEvent.Unsubscribe(rewards.Add);
+        Zentile.Ads.AdManager.OnInterstitialClosedEvent.Unsubscribe(Closed);
+
+        Assert.Contains("RescueGame", rewards);
+        Assert.True(interstitials >= 1, "no interstitial was closed");
+        Assert.True(tally.GamesStarted >= 2, "no game was started again after a game over");
+    }
+
+    [Fact]
     public void Two_runs_with_the_same_seed_end_on_the_same_board_and_score()
     {
         (string board, int score, int placements) Run()

@@ -5,11 +5,11 @@ namespace Zentile.Tests.Scenes;
 
 public class TourTests
 {
-    /// <summary>The tour taps its way through a first start to the quit dialog, asking for a picture of every screen.</summary>
+    /// <summary>The tour taps its way through a first start to the quit dialog, asking for a picture of every screen and of the test adverts.</summary>
     [Fact]
     public void The_tour_walks_a_first_start_through_every_screen_and_quits()
     {
-        using var host = new TestHost(mode: null, fromTheStart: true, dailyRewards: true);
+        using var host = new TestHost(mode: null, fromTheStart: true, dailyRewards: true, ads: _ => { });
         var pictures = new List<string>();
         host.Engine.ScreenshotRequested += path => pictures.Add(Path.GetFileNameWithoutExtension(path));
         TourGuide.Attach(host.Engine, Path.Combine(Path.GetTempPath(), "zentile-tour-test"), 3);
@@ -18,7 +18,8 @@ public class TourTests
 
         Assert.Equal(
             ["01-maker-logo", "02-terms", "03-consent", "04-daily-reward", "05-home", "06-settings", "07-languages", "08-shop", "09-review",
-             "10-themes", "11-select-mode", "12-game", "13-pause", "14-power-up-reward", "15-power-up-hint", "16-rescue", "17-game-over", "18-quit-dialog"],
+             "10-themes", "11-select-mode", "12-game", "13-pause", "14-power-up-reward", "15-power-up-hint", "16-rescue", "17-rewarded-advert",
+             "18-interstitial", "19-game-over", "20-quit-dialog"],
             pictures);
         Assert.True(host.Engine.QuitRequested);
     }

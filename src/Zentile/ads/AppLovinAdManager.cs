@@ -1,0 +1,19 @@
+using Zentile.Platform;
+
+namespace Zentile.Ads;
+
+/// <summary>Placeholder for AppLovin MAX: it reads its settings and shows nothing, so no advert is ever available.</summary>
+public sealed class AppLovinAdManager : AdHelper
+{
+    public AppLovinAdsSettings? settings;
+
+    public override void InitializeAdNetwork() => settings = Resources.Load<AppLovinAdsSettings>("AdNetworkSettings/AppLovinAdsSettings");
+
+    public void StartLoadingAds() { }
+
+    public void RequestBannerAds() { }
+
+    public void RequestInterstitial() { }
+
+    public void RequestRewarded() { }
+}

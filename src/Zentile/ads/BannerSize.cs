@@ -1,0 +1,7 @@
+namespace Zentile.Ads;
+
+public enum BannerSize
+{
+    SMART = 0,
+    BANNER = 1,
+}

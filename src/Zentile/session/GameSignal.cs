@@ -1,0 +1,28 @@
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// A class-level event without an argument, raised like <see cref="GameEvent{T}"/>: in subscription order, to the
+/// subscribers present when raising begins, a throwing one logged without stopping the others.
+/// </summary>
+public sealed class GameSignal
+{
+    private readonly List<Action> subscribers = [];
+
+    public void Subscribe(Action handler) => subscribers.Add(handler);
+
+    public void Unsubscribe(Action handler) => subscribers.Remove(handler);
+
+    public int Count => subscribers.Count;
+
+    public void Raise()
+    {
+        if (subscribers.Count == 0) return;
+        foreach (var handler in subscribers.ToArray())
+        {
+            try { handler(); }
+            catch (Exception e) { Log.Exception(e, $"{handler.Method.DeclaringType?.Name}.{handler.Method.Name} on a signal"); }
+        }
+    }
+}
