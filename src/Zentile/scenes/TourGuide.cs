@@ -7,7 +7,7 @@ namespace Zentile;
 /// <summary>
 /// The tour (--tour DIR): a first start walked through with the real pointer, the built-in player's hand doing
 /// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
-/// reward, home, settings, languages, shop, review, themes, mode selection, a game, pause, the first power-up's reward and its hint,
+/// reward, home, settings, languages, shop, review, themes, mode selection, the tutorial's two steps and its end, a game, pause, the first power-up's reward and its hint,
 /// the rescue (taken with gems),
 /// the game over and the quit dialog. It quits when it is done.
 /// </summary>
@@ -63,6 +63,7 @@ public sealed class TourGuide : Component
         yield return new WaitForSeconds(Settle);
         Shot("select-mode");
         yield return hand.PressButton(ui.selectModeScreen!.Find("Panel/ClassicButton"));
+        yield return Tutorial();
 
         yield return Until(ui.IsGamePlay);
         for (var i = 0; i < 4 && hand.ChooseMove() is { } move; i++) yield return hand.Make(move);
@@ -90,6 +91,28 @@ public sealed class TourGuide : Component
         yield return hand.PressButton(ui.commonMessageScreen!.Find("Panel/PositiveButton"));
         yield return new WaitForSeconds(Settle);
         engine.RequestQuit();
+    }
+
+    /// <summary>A first game starts with the tutorial: its column step with the drag hand, its row step with the mask, its popup.</summary>
+    private IEnumerator Tutorial()
+    {
+        var tutorial = Zentile.Tutorial.GamePlayUI.Instance;
+        yield return Until(() => tutorial.shapeDragHandImage is { activeInHierarchy: true });
+        yield return new WaitForSeconds(Settle);
+        Shot("tutorial-column");
+        yield return PlayTutorialUntil(() => tutorial.tutorialStep > 1);
+        yield return Until(() => tutorial.shapewRotateHandImage is { activeInHierarchy: true });
+        yield return new WaitForSeconds(Settle);
+        Shot("tutorial-row");
+        yield return PlayTutorialUntil(() => tutorial.tutorialCompletePopup is { activeInHierarchy: true });
+        yield return new WaitForSeconds(Settle);
+        Shot("tutorial-complete");
+        yield return hand!.NextInTutorial();
+    }
+
+    private IEnumerator PlayTutorialUntil(Func<bool> done)
+    {
+        while (!done()) yield return InputManager.isTouchAvailable ? hand!.NextInTutorial() : null;
     }
 
     /// <summary>The start-of-session popups, in the order they come: each pictured, then answered.</summary>
