@@ -121,7 +121,7 @@ public static class TutorialScreen
     {
         var pointer = UiBuilder.Anchored(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         GameScreen.FrontLayer(pointer, PointerLayer);
-        var rest = new Vector2(-100, -10);
+        var rest = new Vector2(-115, -10);
         var icon = UiBuilder.Anchored(pointer, "Icon", new Vector2(0.5f, 0.5f), rest, new Vector2(150, 150));
         var label = UiBuilder.Label(icon, Icons.HandPointing, 140, Color.white, font: ScreenKit.IconFont);
         label.outlineColor = theme.GetThemeColorWithTag("TextOutline");
