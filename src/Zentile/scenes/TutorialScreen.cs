@@ -34,8 +34,8 @@ public static class TutorialScreen
         var root = UiBuilder.Stretched(canvas, ScreenName);
         root.SetActive(false);
 
-        var text1 = Instruction(root, "Text1", 800, 64, theme.GetThemeColorWithTag("Text"));
-        var text2 = Instruction(root, "Text2", 680, 50, theme.GetThemeColorWithTag("Accent"));
+        var text1 = Instruction(root, "Text1", 800, 64, "Text");
+        var text2 = Instruction(root, "Text2", 680, 50, "Accent");
 
         var n = (int)BoardSize.BoardSize_5X5;
         var side = GridLayout.Length(mode.blockSize, mode.blockSpace, n) + 2 * GameScreen.BoardPadding;
@@ -43,7 +43,7 @@ public static class TutorialScreen
         UiBuilder.ThemedImage(panel, "Panel", null, sliced: true);
         // Under the cells: it glows through the gaps and round the open line. At scale block size / 90 it spans the line.
         var highlight = UiBuilder.Anchored(panel, "BoardHighlight", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, (side - GameScreen.BoardPadding) / 2));
-        UiBuilder.Image(highlight, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("Accent").WithAlpha(0.75f), sliced: true);
+        UiBuilder.ThemedImage(highlight, "Button", "Accent", sliced: true);
         highlight.SetActive(false);
         var blockRoot = UiBuilder.Child(panel, "BlockRoot");
 
@@ -70,7 +70,7 @@ public static class TutorialScreen
         supply.tutorialBlockShapes_2 = [.. templates.Skip(1).Take(1), .. templates.Take(1), .. templates.Skip(2)];
         gamePlay.blockShapeController = supply;
 
-        var text3 = Instruction(root, "Text3", -880, 54, theme.GetThemeColorWithTag("Text"));
+        var text3 = Instruction(root, "Text3", -880, 54, "Text");
         GameScreen.FrontLayer(text3.gameObject, PointerLayer);
 
         var session = root.AddComponent<Tutorial.GamePlayUI>();
@@ -89,10 +89,10 @@ public static class TutorialScreen
         return root;
     }
 
-    /// <summary>An instruction line, invisible until the script fades it in.</summary>
-    private static Text Instruction(Node root, string name, float y, float size, Color color)
+    /// <summary>An instruction line, empty until the script writes and fades it in.</summary>
+    private static Text Instruction(Node root, string name, float y, float size, string colorTag)
     {
-        var label = UiBuilder.Label(UiBuilder.Anchored(root, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(980, 120)), "", size, color.WithAlpha(0f));
+        var label = UiBuilder.ThemedLabel(UiBuilder.Anchored(root, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(980, 120)), "", size, colorTag);
         label.wrap = true;
         return label;
     }
@@ -123,7 +123,7 @@ public static class TutorialScreen
         GameScreen.FrontLayer(pointer, PointerLayer);
         var rest = new Vector2(-115, -10);
         var icon = UiBuilder.Anchored(pointer, "Icon", new Vector2(0.5f, 0.5f), rest, new Vector2(150, 150));
-        var label = UiBuilder.Label(icon, Icons.HandPointing, 140, Color.white, font: ScreenKit.IconFont);
+        var label = UiBuilder.ThemedLabel(icon, Icons.HandPointing, 140, "Text", font: ScreenKit.IconFont);
         label.outlineColor = theme.GetThemeColorWithTag("TextOutline");
         label.outlineWidth = 6f;
         var animator = icon.AddComponent<Animator>();

@@ -56,6 +56,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         Board.GenerateBoard();
         Board.UpdateBoardForTutorial(1);
         Supply.PrepareShapeContainer(tutorialStep);
+        HideTexts();
         Show(txtTutorialText1, "txtTutorial1", 0.3f);
         var s = currentModeSettings.blockSize / 90f;
         boardHighlightImage!.localScale = new Vector3(s, s, s);
@@ -69,7 +70,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         Supply.PrepareShapeContainer(tutorialStep);
         if (tutorialStep == 2)
         {
-            foreach (var text in new[] { txtTutorialText1, txtTutorialText2, txtTutorialText3 }) SetAlpha(text, 0f);
+            HideTexts();
             Show(txtTutorialText3, "txtTutorial3-2", 0.75f).SetDelay(0.5f);
             Show(txtTutorialText1, "txtTutorial3", 0.3f);
             currentModeSettings!.allowRotation = true;
@@ -112,9 +113,13 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         return ZTTweenManager.SetAlpha(text, 1f, seconds);
     }
 
-    private static void SetAlpha(Text? text, float alpha)
+    /// <summary>All three texts at alpha 0 at once, their fades stopped.</summary>
+    private void HideTexts()
     {
-        text!.gameObject.Cancel();
-        text.color = text.color.WithAlpha(alpha);
+        foreach (var text in new[] { txtTutorialText1!, txtTutorialText2!, txtTutorialText3! })
+        {
+            text.gameObject.Cancel();
+            text.color = text.color.WithAlpha(0f);
+        }
     }
 }
