@@ -121,9 +121,9 @@ public static class TutorialScreen
     {
         var pointer = UiBuilder.Anchored(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
         GameScreen.FrontLayer(pointer, PointerLayer);
-        var rest = new Vector2(-115, -10);
-        var icon = UiBuilder.Anchored(pointer, "Icon", new Vector2(0.5f, 0.5f), rest, new Vector2(150, 150));
-        var label = UiBuilder.ThemedLabel(icon, Icons.HandPointing, 140, "Text", font: ScreenKit.IconFont);
+        var rest = new Vector2(-105, -10);
+        var icon = UiBuilder.Anchored(pointer, "Icon", new Vector2(0.5f, 0.5f), rest, new Vector2(130, 130));
+        var label = UiBuilder.ThemedLabel(icon, Icons.HandPointing, 120, "Text", font: ScreenKit.IconFont);
         label.outlineColor = theme.GetThemeColorWithTag("TextOutline");
         label.outlineWidth = 6f;
         var animator = icon.AddComponent<Animator>();

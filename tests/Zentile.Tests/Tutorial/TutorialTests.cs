@@ -49,6 +49,7 @@ public class TutorialTests
         void Count(GameMode mode) => mainPlacements++;
         GamePlayUI.OnShapePlacedEvent.Subscribe(Count);
         var model = tutorial.gamePlay!.boardModel!;
+        Assert.NotSame(GamePlay.Instance, tutorial.gamePlay);
 
         // Step 1: only the middle column is open, the drag hand points at the first slot.
         Assert.Equal(5, model.Size);
