@@ -69,9 +69,14 @@ public sealed class BlockShapesController : Zentile.BlockShapesController
         piece.transform.AnchorX(0f, 0.5f).SetDelay(0.3f).SetEase(Ease.EaseOut);
     }
 
+    /// <summary>Empties every slot; a piece still held lets go first, so its preview leaves the board.</summary>
     public void ClearAllShapeContainers()
     {
-        foreach (var slot in allShapeContainers) slot.Reset();
+        foreach (var slot in allShapeContainers)
+        {
+            slot.blockShape?.CancelDrag();
+            slot.Reset();
+        }
     }
 
     /// <summary>Nothing ends the tutorial: when no waiting piece fits what is left of the line, the slots are dealt again.</summary>
