@@ -84,6 +84,10 @@ public class TutorialTests
         Assert.True(tutorial.shapewRotateHandImage!.activeSelf);
         Assert.True(ui.tutorialSpriteMaskParent!.activeSelf);
         Assert.Equal(Text("txtTutorial3-2"), tutorial.txtTutorialText3!.text);
+        host.PressEscape();
+        Assert.True(ui.tutorialSpriteMaskParent.activeSelf);
+        Assert.True(ui.gameScreen_Tutorial!.activeSelf);
+        host.Advance(0.3f);
 
         // A tap turns the piece and dismisses the hand, the hint and the mask.
         var tall = Piece(tutorial, 0);
