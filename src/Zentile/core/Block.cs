@@ -9,7 +9,7 @@ namespace Zentile;
 /// occupied and previewed, and bomb. Only a free cell keeps its hit box on, which is how a dragged
 /// piece finds the free cell under a point.
 /// </summary>
-public sealed class Block : Component
+public class Block : Component
 {
     private int _rowId;
     private int _columnId;
@@ -91,7 +91,7 @@ public sealed class Block : Component
     public void PlaceBlock(string spriteTag) => PlaceBlock(ThemeManager.Instance.GetBlockSpriteWithTag(spriteTag), spriteTag);
 
     /// <summary>Empties the cell at once and plays the clear effect, which ends 0.65 s later.</summary>
-    public void Clear(ParticleEmitter? clearEffect)
+    public virtual void Clear(ParticleEmitter? clearEffect)
     {
         if (clearEffect != null)
         {

@@ -8,7 +8,7 @@ namespace Zentile;
 /// A piece: a small grid of blocks (children in row-major order, present ones active) laid out with
 /// the board's pitch, so at full scale each block covers exactly one cell.
 /// </summary>
-public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
 {
     public int rowSize;
     public int columnSize;
@@ -34,8 +34,16 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         thisTransform = transform;
         blockShapeCanvas ??= GetComponent<Canvas>();
         oldSortingOrder = blockShapeCanvas?.sortingOrder ?? 0;
-        if (GamePlayUI.Instance.currentModeSettings is { } mode) dragOffset = mode.shapeDragPositionOffset;
+        if (ModeSettings is { } mode) dragOffset = mode.shapeDragPositionOffset;
     }
+
+    /// <summary>The settings of the game this piece belongs to; none before a game has started.</summary>
+    protected virtual GameModeSettings? ModeSettings => GamePlayUI.Instance.currentModeSettings;
+
+    /// <summary>The board this piece is dropped on.</summary>
+    protected virtual GamePlay Board => GamePlay.Instance;
+
+    private GameModeSettings Mode => ModeSettings!;
 
     /// <summary>Lays the piece out on its first frame, when it already has its rotation and its slot.</summary>
     protected internal override void Start() => PrepareBlockShape();
@@ -56,7 +64,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         customPlaceClip = theme.GetBlockPlaceAudioWithTag(spriteTag);
         customBreakClip = theme.GetBlockBreakAudioWithTag(spriteTag);
         clearEffect = theme.GetBlockClearEffectWithTag(spriteTag);
-        var settings = GamePlayUI.Instance.currentModeSettings!;
+        var settings = Mode;
         LayOut(settings.blockSize, settings.blockSpace, thisBlockSprite);
     }
 
@@ -97,7 +105,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         {
             if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = oldSortingOrder;
         });
-        var s = GamePlayUI.Instance.currentModeSettings!.shapeInactiveSize;
+        var s = Mode.shapeInactiveSize;
         node.LocalScale(new Vector3(s, s, s), 0.2f);
     }
 
@@ -119,7 +127,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         transform.CancelMotion();
         UIFeedback.Instance.PlayBlockShapePickEffect();
         if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = 2;
-        if (!GamePlayUI.Instance.currentModeSettings!.allowRotation)
+        if (!Mode.allowRotation)
         {
             transform.LocalScale(Vector3.One, 0.05f);
             transform.Position(HeldPosition(eventData, Vector3.One), 0.05f);
@@ -132,7 +140,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         shouldDrag = true;
     }
 
-    public void OnBeginDrag(PointerEventData eventData)
+    public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (!shouldDrag) return;
         transform.CancelMotion();
@@ -153,11 +161,11 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         if (TryPlacingShape())
         {
             UIFeedback.Instance.PlayBlockShapePlaceEffect(customPlaceClip);
-            GamePlayUI.Instance.OnShapePlaced();
+            ReportPlacement();
             transform.SetParent(null);
             Engine.Destroy(gameObject);
         }
-        else if (GamePlayUI.Instance.currentModeSettings!.allowRotation)
+        else if (Mode.allowRotation)
         {
             CheckForShapeRotation();
         }
@@ -168,13 +176,16 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
         }
     }
 
+    /// <summary>Tells the game a piece was placed, right after the place feedback.</summary>
+    protected virtual void ReportPlacement() => GamePlayUI.Instance.OnShapePlaced();
+
     /// <summary>Lets go of a held piece without a drop: its preview ends and it glides back (the game is ending).</summary>
     public void CancelDrag()
     {
         if (!shouldDrag) return;
         shouldDrag = false;
         StopHighlight();
-        GamePlay.Instance.StopHighlight();
+        Board.StopHighlight();
         ResetShape();
     }
 
@@ -209,7 +220,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     }
 
     /// <summary>A release within 0.2 s of its press turns the piece; a later one returns it.</summary>
-    public void CheckForShapeRotation()
+    public virtual void CheckForShapeRotation()
     {
         if (Time.time - pointerDownTime < 0.2f)
         {
@@ -229,7 +240,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     /// </summary>
     public bool CheckCanPlaceShape()
     {
-        var board = GamePlay.Instance;
+        var board = Board;
         var hits = new List<Block>();
         if (!CollectHits(hits)) return false;
         var (rows, columns) = CompletedLines(hits, board.CanHighlightRow, board.CanHighlightColumn);
@@ -249,7 +260,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     /// <summary>The drop: places the blocks, clears every line the piece completes (rows first) and reports the move.</summary>
     public bool TryPlacingShape()
     {
-        var board = GamePlay.Instance;
+        var board = Board;
         var hits = new List<Block>();
         if (!CollectHits(hits)) return false;
         // Completion counts the piece's own cells, whatever the preview showed along the way.
@@ -271,7 +282,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
             if (cell == null || hits.Contains(cell))
             {
                 StopHighlight();
-                GamePlay.Instance.StopHighlight();
+                Board.StopHighlight();
                 return false;
             }
             hits.Add(cell);
@@ -294,24 +305,24 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
 
     private void Place(List<Block> hits, List<int> rows, List<int> columns)
     {
-        var board = GamePlay.Instance;
-        var session = GamePlayUI.Instance;
+        var board = Board;
         foreach (var cell in hits) cell.PlaceBlock(thisBlockSprite, spriteTag);
         highlightingBlocks.Clear();
         board.EndPreview(rows, columns);
         if (rows.Count > 0) board.ClearRows(rows, clearEffect);
         if (columns.Count > 0) board.ClearColumns(columns, clearEffect);
         var lines = rows.Count + columns.Count;
+        if (lines > 0) AudioController.Instance.PlayLineBreakSound(customBreakClip);
+        ScorePlacement(lines);
+    }
+
+    /// <summary>What a placement that completed <paramref name="lines"/> lines earns: score, power-up progress and, timed, seconds.</summary>
+    protected virtual void ScorePlacement(int lines)
+    {
+        var board = Board;
+        var session = GamePlayUI.Instance;
         session.scoreManager!.AddScore(lines, activeBlocks.Count, thisBlockSprite, spriteTag, false);
-        if (lines == 0)
-        {
-            board.powerUpProgressManager?.IncreaseProgress(1);
-        }
-        else
-        {
-            AudioController.Instance.PlayLineBreakSound(customBreakClip);
-            board.powerUpProgressManager?.IncreaseProgress(lines + 1);
-        }
+        board.powerUpProgressManager?.IncreaseProgress(lines == 0 ? 1 : lines + 1);
         if (session.currentGameMode == GameMode.Timed) session.timeModeProgresssBar!.AddTime(session.timeModeAddSecondsOnLineBreak * lines);
     }
 
@@ -319,7 +330,7 @@ public sealed class BlockShape : Component, IPointerDownHandler, IBeginDragHandl
     {
         foreach (var cell in highlightingBlocks) cell.Reset();
         highlightingBlocks.Clear();
-        GamePlay.Instance.boardModel?.ClearPreview();
+        Board.boardModel?.ClearPreview();
     }
 
     public void StopHighlight(List<Block> excludingList)

@@ -9,7 +9,7 @@ namespace Zentile;
 /// on its own free cell that a piece may target. It answers what moving a copy of the piece over the hit
 /// boxes would, without a copy.
 /// </summary>
-public sealed class BlockShapePlacementChecker : Component
+public class BlockShapePlacementChecker : Component
 {
     /// <summary>The blocks of the piece last checked, in child order.</summary>
     public List<Node> activeBlocks = [];
@@ -22,14 +22,20 @@ public sealed class BlockShapePlacementChecker : Component
     public bool CheckShapeCanbePlaced(BlockShape blockShape)
     {
         activeBlocks = [.. blockShape.transform.Children.Where(child => child.activeSelf)];
-        var board = GamePlay.Instance.boardModel;
+        var board = Board.boardModel;
         if (board == null) return false;
-        if (!GamePlayUI.Instance.currentModeSettings!.allowRotation)
+        if (!AllowsRotation)
             return Search(board, blockShape, blockShape.transform.localEulerAngles.Z);
         for (var i = 0; i < 4; i++)
             if (Search(board, blockShape, 90 * i)) return true;
         return false;
     }
+
+    /// <summary>The board the pieces are checked against.</summary>
+    protected virtual GamePlay Board => GamePlay.Instance;
+
+    /// <summary>Whether every turn of a piece counts, or only the one it has.</summary>
+    protected virtual bool AllowsRotation => GamePlayUI.Instance.currentModeSettings!.allowRotation;
 
     private bool Search(BoardModel board, BlockShape blockShape, float degrees)
     {
@@ -41,7 +47,7 @@ public sealed class BlockShapePlacementChecker : Component
     public bool CheckCanPlaceShapeAtPosition(Vector3 blockPosition)
     {
         var cell = engine.Physics.OverlapPoint(new Vector2(blockPosition.X, blockPosition.Y))?.GetComponent<Block>();
-        return cell != null && GamePlay.Instance.boardModel is { } board && board.Fits(blocks, cell.RowId, cell.ColumnId);
+        return cell != null && Board.boardModel is { } board && board.Fits(blocks, cell.RowId, cell.ColumnId);
     }
 
     /// <summary>The free cell whose hit box contains the block's centre, or none.</summary>

@@ -11,7 +11,7 @@ namespace Zentile;
 /// or as a conveyor), counts placements, drops bombs in the blast mode, dims pieces that no longer fit and
 /// starts the game end when nothing fits.
 /// </summary>
-public sealed class BlockShapesController : Component
+public class BlockShapesController : Component
 {
     public List<ShapeContainer> allShapeContainers = [];
     public BlockShapePlacementChecker? blockShapePlacementChecker;
@@ -32,10 +32,13 @@ public sealed class BlockShapesController : Component
 
     private static GamePlayUI Session => GamePlayUI.Instance;
 
+    /// <summary>The settings of the game the slots belong to.</summary>
+    protected virtual GameModeSettings ModeSettings => Session.currentModeSettings!;
+
     /// <summary>Starts the supply for a game: fresh, or from the saved slots.</summary>
     public void PrepareShapeContainer(ProgressData? progressData)
     {
-        var s = Session.currentModeSettings!.shapeInactiveSize;
+        var s = ModeSettings.shapeInactiveSize;
         shapeInactiveScale = new Vector3(s, s, s);
         // Every game counts its own placements, so the bomb rhythm is the same in every game of a run.
         totalShapesPlaced = 0;
@@ -78,23 +81,26 @@ public sealed class BlockShapesController : Component
         }
     }
 
-    public void PrepareUpcomingShapes()
+    public virtual void PrepareUpcomingShapes()
     {
         upcomingBlockShapes.AddRange(blockShapesPool);
         upcomingBlockShapes.Shuffle();
     }
 
-    /// <summary>A new piece from the front of the queue, turned by a random quarter.</summary>
+    /// <summary>A new piece from the front of the queue, turned by <see cref="DealtTurn"/>.</summary>
     public BlockShape GetBlockShape()
     {
         if (upcomingBlockShapes.Count == 0) PrepareUpcomingShapes();
         var template = upcomingBlockShapes[0];
         var piece = Engine.Instantiate(template);
         piece.gameObject.name = template.name;
-        piece.transform.localEulerAngles = new Vector3(0, 0, 90 * engine.Random.Next(4));
+        piece.transform.localEulerAngles = new Vector3(0, 0, DealtTurn());
         upcomingBlockShapes.RemoveAt(0);
         return piece;
     }
+
+    /// <summary>The turn a dealt piece comes with, in degrees: a random quarter.</summary>
+    protected virtual float DealtTurn() => 90 * engine.Random.Next(4);
 
     /// <summary>A new piece of a saved template; a saved turn that is not a quarter turn takes the nearest one, or it could never be placed.</summary>
     public BlockShape GetBlockShape(BlockShapeInfo info, float rotation)
@@ -112,7 +118,7 @@ public sealed class BlockShapesController : Component
     }
 
     /// <summary>Deals into an empty slot; the piece shows up 0.3 s later.</summary>
-    public void FillShapeInContainer(ShapeContainer shapeContainer)
+    public virtual void FillShapeInContainer(ShapeContainer shapeContainer)
     {
         if (shapeContainer.blockShape != null) return;
         var piece = Hang(GetBlockShape(), shapeContainer, new Vector2(0, 0.5f));
@@ -151,7 +157,8 @@ public sealed class BlockShapesController : Component
         Hang(GetBlockShape(info, rotation), shapeContainer, new Vector2(0, 0.5f));
     }
 
-    private BlockShape Hang(BlockShape piece, ShapeContainer slot, Vector2 anchoredPosition)
+    /// <summary>Puts the piece in the slot at the waiting scale, at <paramref name="anchoredPosition"/> from its centre.</summary>
+    protected BlockShape Hang(BlockShape piece, ShapeContainer slot, Vector2 anchoredPosition)
     {
         piece.transform.SetParent(slot.blockParent);
         slot.blockShape = piece;
@@ -175,7 +182,7 @@ public sealed class BlockShapesController : Component
     public void UpdateShapeContainers()
     {
         if (IsAllShapeContainerEmpty()) FillAllShapeContainers();
-        else if (Session.currentModeSettings!.alwaysKeepFilled) ReorderShapeContainer();
+        else if (ModeSettings.alwaysKeepFilled) ReorderShapeContainer();
         Invoke(CheckAllShapesCanbePlaced, 0.5f);
     }
 
@@ -221,7 +228,7 @@ public sealed class BlockShapesController : Component
     }
 
     /// <summary>The end-of-game test: nothing fits, no power-up helps and no reward is on screen.</summary>
-    public void CheckAllShapesCanbePlaced()
+    public virtual void CheckAllShapesCanbePlaced()
     {
         if (CheckBlockShapeCanPlaced()) return;
         if (GamePlay.Instance.CheckIfAnyPowerUpCanBeUsed()) return;

@@ -4,7 +4,7 @@ using Zentile.Platform;
 namespace Zentile;
 
 /// <summary>Builds the running mode's grid of cells, lays it out centred on <see cref="blockRoot"/> and restores saved cells.</summary>
-public sealed class BoardGenerator : Component
+public class BoardGenerator : Component
 {
     public Node? blockTemplate;
     public Node? blockRoot;
@@ -22,13 +22,20 @@ public sealed class BoardGenerator : Component
     /// <summary>Builds the board for the running mode, restoring cells and bombs from <paramref name="progressData"/> when given.</summary>
     public void GenerateBoard(ProgressData? progressData)
     {
-        var settings = GamePlayUI.Instance.currentModeSettings!;
+        var gamePlay = GamePlay.Instance;
+        var n = BuildGrid(GamePlayUI.Instance.currentModeSettings!, gamePlay);
+        if (progressData != null) Restore(progressData, n, gamePlay);
+        gamePlay.OnBoardGridReady();
+    }
+
+    /// <summary>Lays out empty cells for the mode's size and pitch and gives <paramref name="gamePlay"/> its rows and a new model; returns the size.</summary>
+    protected int BuildGrid(GameModeSettings settings, GamePlay gamePlay)
+    {
         var n = (int)settings.boardSize;
         var bs = settings.blockSize;
         var sp = settings.blockSpace;
-        var x0 = GetStartPointX(bs, n);
-        var y = GetStartPointY(bs, n);
-        var gamePlay = GamePlay.Instance;
+        var x0 = -GridLayout.StartOffset(bs, sp, n);
+        var y = -x0;
         gamePlay.allRows = [];
         gamePlay.allColumns = [];
         var templateBlock = blockTemplate!.GetComponent<Block>()!;
@@ -58,8 +65,7 @@ public sealed class BoardGenerator : Component
             gamePlay.allRows.Add(row);
             y -= bs + sp;
         }
-        if (progressData != null) Restore(progressData, n, gamePlay);
-        gamePlay.OnBoardGridReady();
+        return n;
     }
 
     private void Restore(ProgressData progressData, int n, GamePlay gamePlay)

@@ -8,7 +8,7 @@ namespace Zentile;
 /// The board logic: the grid as rows and columns, line completion and the drag preview's line highlights,
 /// the centre-out clears, the board side of a rescue, the elemental clears and the bombs.
 /// </summary>
-public sealed class GamePlay : Manager<GamePlay>
+public class GamePlay : Manager<GamePlay>
 {
     public BoardGenerator? boardGenerator;
     public BlockShapesController? blockShapeController;
@@ -122,13 +122,13 @@ public sealed class GamePlay : Manager<GamePlay>
 
     // ---- clearing ----
 
-    public void ClearRows(List<int> rowIds, ParticleEmitter? clearEffect)
+    public virtual void ClearRows(List<int> rowIds, ParticleEmitter? clearEffect)
     {
         foreach (var r in rowIds) StartCoroutine(ClearAllBlocks(GetEntireRow(r), clearEffect));
         GamePlayUI.Instance.totalLinesCompleted += rowIds.Count;
     }
 
-    public void ClearColumns(List<int> columnIds, ParticleEmitter? clearEffect)
+    public virtual void ClearColumns(List<int> columnIds, ParticleEmitter? clearEffect)
     {
         foreach (var c in columnIds) StartCoroutine(ClearAllBlocks(GetEntirColumn(c), clearEffect));
         GamePlayUI.Instance.totalLinesCompleted += columnIds.Count;

@@ -3,7 +3,7 @@ using Zentile.Platform;
 namespace Zentile;
 
 /// <summary>One shape slot below the board: holds at most one piece.</summary>
-public sealed class ShapeContainer : Component
+public class ShapeContainer : Component
 {
     private BlockShape? blockShape_;
 

@@ -3,7 +3,8 @@ namespace Zentile.Platform;
 /// <summary>
 /// Base of the long-lived managers. <see cref="Instance"/> is the registered instance, else one found
 /// in the scene, else a new host node named "Controller" carrying a new one. A second instance that
-/// comes alive destroys its own host.
+/// comes alive destroys its own host. A class derived from a manager is a variant of it for another
+/// screen (the tutorial's board), not a second instance: it never registers.
 /// </summary>
 public abstract class Manager<T> : Component, IManager where T : Manager<T>, new()
 {
@@ -29,5 +30,5 @@ public abstract class Manager<T> : Component, IManager where T : Manager<T>, new
 
     Type IManager.ManagerType => typeof(T);
 
-    bool IManager.TryRegister() => engine.TryRegisterManager(typeof(T), this);
+    bool IManager.TryRegister() => GetType() != typeof(T) || engine.TryRegisterManager(typeof(T), this);
 }

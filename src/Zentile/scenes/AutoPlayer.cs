@@ -11,9 +11,9 @@ namespace Zentile;
 /// (<see cref="GreedyMove"/>), turns the piece with quick taps where the mode allows, drags it so its first
 /// block lands on the chosen cell and releases, then waits for the refill. Around the game it accepts the terms,
 /// declines the advertising consent, closes the daily reward once its continue button wakes and any review or shop
-/// screen, taps its mode on the home screen, takes the rescue with gems when it has enough, else with a rewarded
-/// advert when one is offered, and declines it otherwise, watches a rewarded advert to its end and closes an
-/// interstitial once its close button wakes, collects every power-up offered and uses one when it clears more than any placement, collects the game-over gems, and then plays again or goes home, by turns. Ties are drawn from its
+/// screen, taps its mode on the home screen, plays the tutorial through where the hand points, takes the rescue with
+/// gems when it has enough, else with a rewarded advert when one is offered, and declines it otherwise, watches a
+/// rewarded advert to its end and closes an interstitial once its close button wakes, collects every power-up offered and uses one when it clears more than any placement, collects the game-over gems, and then plays again or goes home, by turns. Ties are drawn from its
 /// own generator, seeded like the game, so a seeded run repeats.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -93,6 +93,7 @@ public sealed class AutoPlayer : Component
             else if (ui.shopScreen is { activeInHierarchy: true } shop) yield return PressButton(shop.Find("Panel/CloseButton"));
             else if (ui.rescueGameScreen is { activeInHierarchy: true } rescue) yield return PressButton(rescue.Find(RescueChoice(rescue)));
             else if (ui.gameOverScreen is { activeInHierarchy: true } gameOver) yield return LeaveGameOver(gameOver);
+            else if (ui.gameScreen_Tutorial is { activeInHierarchy: true } && NextInTutorial() is { } lesson) yield return lesson;
             else if (ui.Peek() == ui.homeScreen?.name) yield return PressButton(ui.homeScreen.gameObject.Find(mode + "Button"));
             else if (NextInGame(ui) is { } step) yield return step;
             // Nothing fits (the game end is on its way), or a screen is still opening or closing.
@@ -165,7 +166,33 @@ public sealed class AutoPlayer : Component
         return board.boardModel is { } model ? GreedyMove.Find(model, pieces, rotate, random, fillsBoard) : null;
     }
 
-    internal IEnumerator Make(PlannedMove move)
+    /// <summary>
+    /// In the tutorial: its popup's button at the end, else the hand's piece (the first slot's) into the open line, turned
+    /// with taps where it must be, else any waiting piece that fits; null while the pieces are still sliding in.
+    /// </summary>
+    internal IEnumerator? NextInTutorial()
+    {
+        var tutorial = Tutorial.GamePlayUI.Instance;
+        if (tutorial.tutorialCompletePopup is { activeInHierarchy: true } popup) return PressButton(popup.Find("Panel/ContinueButton"));
+        var board = tutorial.gamePlay!;
+        if (!board.gameObject.activeInHierarchy || board.boardModel is not { } model) return null;
+        var pieces = board.blockShapeController!.allShapeContainers.Select(slot => slot.blockShape).OfType<BlockShape>().ToList();
+        if (pieces.Any(piece => MathF.Abs(piece.transform.anchoredPosition.X) > 1f)) return null;
+        var rotate = tutorial.currentModeSettings!.allowRotation;
+        var move = GreedyMove.Find(model, pieces.Take(1), rotate, random) ?? GreedyMove.Find(model, pieces, rotate, random);
+        return move is { } m ? MakeInTutorial(m, board) : null;
+    }
+
+    /// <summary>After a line, waits for the next step to open its line, so no piece lands in the old one.</summary>
+    private IEnumerator MakeInTutorial(PlannedMove move, GamePlay board)
+    {
+        yield return Make(move, board);
+        if (move.Lines > 0) yield return new WaitForSeconds(Tutorial.GamePlay.StepDelay);
+    }
+
+    internal IEnumerator Make(PlannedMove move) => Make(move, GamePlay.Instance);
+
+    private IEnumerator Make(PlannedMove move, GamePlay board)
     {
         var piece = move.Piece;
         for (var i = 0; i < move.Taps; i++)
@@ -176,7 +203,7 @@ public sealed class AutoPlayer : Component
             yield return WaitForInput(TapWait);
             if (!piece.IsAlive) yield break;
         }
-        yield return Drag(piece, GamePlay.Instance.allRows[move.Row][move.Column]);
+        yield return Drag(piece, board.allRows[move.Row][move.Column]);
         yield return new WaitForSeconds(RefillWait);
     }
 

@@ -9,7 +9,10 @@ public static class BoardTemplates
     public const string EmptyCellTag = "Cell";
 
     /// <summary>A cell: background image, square hit box, and a hidden foreground image that shows blocks.</summary>
-    public static Node Cell()
+    public static Node Cell() => Cell<Block>();
+
+    /// <summary>A cell carrying the cell component <typeparamref name="T"/>.</summary>
+    public static Node Cell<T>() where T : Block, new()
     {
         var node = new Node("Block");
         node.SetSize(100, 100);
@@ -22,7 +25,7 @@ public static class BoardTemplates
         var foreground = foregroundNode.AddComponent<Image>();
         foreground.raycastTarget = false;
         foreground.enabled = false;
-        var block = node.AddComponent<Block>();
+        var block = node.AddComponent<T>();
         block.defaultSpriteTag = EmptyCellTag;
         block.blockImage = foreground;
         block.backgroundImage = background;

@@ -29,6 +29,7 @@ public static class MainScene
         host.SetParent(engine.Scene);
         var ui = host.AddComponent<UIController>();
         ui.gameScreen = session;
+        ui.gameScreen_Tutorial = TutorialScreen.Build(canvas, theme, gamePlaySettings);
         ui.rescueGameScreen = EndScreens.Rescue(canvas, theme).gameObject;
         ui.gameOverScreen = EndScreens.GameOver(canvas, theme).gameObject;
         ui.pauseGameScreen = EndScreens.Pause(canvas, theme).gameObject;

@@ -11,15 +11,21 @@ public static class PieceTemplates
     /// <summary>Sorting order of a waiting piece; a held piece is raised above it.</summary>
     public const int WaitingSortingOrder = 1;
 
-    public static BlockShape Build(ShapeTemplate data, float blockSize, float blockSpace)
+    public static BlockShape Build(ShapeTemplate data, float blockSize, float blockSpace) => Build<BlockShape>(data, blockSize, blockSpace, layered: true);
+
+    /// <param name="layered">With its own drawing layer, which a held piece raises above the waiting ones.</param>
+    public static T Build<T>(ShapeTemplate data, float blockSize, float blockSpace, bool layered) where T : BlockShape, new()
     {
         var rows = data.cells.Length;
         var columns = rows == 0 ? 0 : data.cells[0].Length;
         var root = new Node(data.name);
         root.AddComponent<Image>().color = Color.clear;
-        var layer = root.AddComponent<Canvas>();
-        layer.overrideSorting = true;
-        layer.sortingOrder = WaitingSortingOrder;
+        if (layered)
+        {
+            var layer = root.AddComponent<Canvas>();
+            layer.overrideSorting = true;
+            layer.sortingOrder = WaitingSortingOrder;
+        }
         root.AddComponent<CanvasGroup>();
         for (var r = 0; r < rows; r++)
             for (var c = 0; c < columns; c++)
@@ -30,7 +36,7 @@ public static class PieceTemplates
                 child.AddComponent<Image>().raycastTarget = false;
                 child.SetActive(data.cells[r][c] == 'X');
             }
-        var shape = root.AddComponent<BlockShape>();
+        var shape = root.AddComponent<T>();
         shape.rowSize = rows;
         shape.columnSize = columns;
         shape.LayOut(blockSize, blockSpace, null);

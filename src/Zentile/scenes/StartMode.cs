@@ -9,5 +9,5 @@ public sealed class StartMode : Component
 
     protected internal override bool WantsUpdate => false;
 
-    protected internal override void Start() => UIController.Instance.LoadGamePlay(mode);
+    protected internal override void Start() => UIController.Instance.OpenGamePlay(mode);
 }

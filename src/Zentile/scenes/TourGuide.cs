@@ -7,9 +7,9 @@ namespace Zentile;
 /// <summary>
 /// The tour (--tour DIR): a first start walked through with the real pointer, the built-in player's hand doing
 /// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
-/// reward, home, settings, languages, shop, review, themes, mode selection, a game, pause, the first power-up's reward and its hint,
+/// reward, home, settings, languages, shop, review, themes, mode selection, the tutorial's two steps and its end, a game, pause, the first power-up's reward and its hint,
 /// the rescue (taken with a rewarded test advert, pictured during its countdown), the interstitial over the game over,
-/// the game over and the quit dialog; the test banner shows at the bottom from home on. It quits when it is done.
+/// the game over, the game in every theme and the quit dialog; the test banner shows at the bottom from home on. It quits when it is done.
 /// </summary>
 public sealed class TourGuide : Component
 {
@@ -63,6 +63,7 @@ public sealed class TourGuide : Component
         yield return new WaitForSeconds(Settle);
         Shot("select-mode");
         yield return hand.PressButton(ui.selectModeScreen!.Find("Panel/ClassicButton"));
+        yield return Tutorial();
 
         yield return Until(ui.IsGamePlay);
         for (var i = 0; i < 4 && hand.ChooseMove() is { } move; i++) yield return hand.Make(move);
@@ -87,6 +88,7 @@ public sealed class TourGuide : Component
         yield return hand.PressButton(ui.gameOverScreen!.Find("Panel/HomeButton"));
 
         yield return Until(() => ui.Peek() == ui.homeScreen.name);
+        yield return GameInEveryTheme(ui);
         yield return new WaitForSeconds(Settle);
         engine.Input.PressKey(Key.Escape);
         yield return new WaitForSeconds(Settle);
@@ -94,6 +96,54 @@ public sealed class TourGuide : Component
         yield return hand.PressButton(ui.commonMessageScreen!.Find("Panel/PositiveButton"));
         yield return new WaitForSeconds(Settle);
         engine.RequestQuit();
+    }
+
+    /// <summary>
+    /// One game, played on through every theme on offer, pictured in each. The tour picks the themes itself rather
+    /// than unlock them, since a first start has too few gems for all; it ends on the first one, as the player had it.
+    /// </summary>
+    private IEnumerator GameInEveryTheme(UIController ui)
+    {
+        var themes = UIThemeSettings.Load().Usable().ToList();
+        var first = themes.First(t => t.themeName == ThemeManager.Instance.GetCurrentThemeName());
+        foreach (var theme in themes)
+        {
+            ThemeManager.Instance.SetTheme(theme);
+            yield return hand!.PressButton(ui.homeScreen!.gameObject.Find("PlayButton"));
+            yield return Until(() => ui.selectModeScreen!.activeInHierarchy);
+            yield return hand.PressButton(ui.selectModeScreen!.Find("Panel/ClassicButton"));
+            yield return Until(ui.IsGamePlay);
+            for (var i = 0; i < 2 && hand.ChooseMove() is { } move; i++) yield return hand.Make(move);
+            yield return new WaitForSeconds(Settle);
+            Shot("game-" + theme.themeName.Replace("Theme-", "").ToLowerInvariant());
+            yield return hand.PressButton(ui.gameScreen!.gameObject.Find("PauseButton"));
+            yield return Until(() => ui.pauseGameScreen!.activeInHierarchy);
+            yield return hand.PressButton(ui.pauseGameScreen!.Find("Panel/HomeButton"));
+            yield return Until(() => ui.Peek() == ui.homeScreen.name);
+        }
+        ThemeManager.Instance.SetTheme(first);
+    }
+
+    /// <summary>A first game starts with the tutorial: its column step with the drag hand, its row step with the mask, its popup.</summary>
+    private IEnumerator Tutorial()
+    {
+        var tutorial = Zentile.Tutorial.GamePlayUI.Instance;
+        yield return Until(() => tutorial.shapeDragHandImage is { activeInHierarchy: true });
+        yield return new WaitForSeconds(Settle);
+        Shot("tutorial-column");
+        yield return PlayTutorialUntil(() => tutorial.tutorialStep > 1);
+        yield return Until(() => tutorial.shapewRotateHandImage is { activeInHierarchy: true });
+        yield return new WaitForSeconds(Settle);
+        Shot("tutorial-row");
+        yield return PlayTutorialUntil(() => tutorial.tutorialCompletePopup is { activeInHierarchy: true });
+        yield return new WaitForSeconds(Settle);
+        Shot("tutorial-complete");
+        yield return hand!.NextInTutorial();
+    }
+
+    private IEnumerator PlayTutorialUntil(Func<bool> done)
+    {
+        while (!done()) yield return InputManager.isTouchAvailable ? hand!.NextInTutorial() : null;
     }
 
     /// <summary>The start-of-session popups, in the order they come: each pictured, then answered.</summary>

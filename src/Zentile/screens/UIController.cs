@@ -191,8 +191,8 @@ public sealed class UIController : Manager<UIController>
 
     /// <summary>
     /// Starts a game of <paramref name="gameMode"/>; the first game of an install runs the tutorial instead when its
-    /// mode is enabled. Until a tutorial screen exists the detour is skipped without storing "tutorialShown", so the
-    /// tutorial still greets this player once it does.
+    /// mode is enabled, and the tutorial's end starts the mode. Without a tutorial screen the detour is skipped without
+    /// storing "tutorialShown", so the tutorial still greets this player once there is one.
     /// </summary>
     public void LoadGamePlay(GameMode gameMode)
     {
@@ -214,9 +214,15 @@ public sealed class UIController : Manager<UIController>
                 PreferenceStore.SetInt("tutorialShown", 1);
             }
         }
+        OpenGamePlay(gameMode);
+    }
+
+    /// <summary>Starts a game of <paramref name="gameMode"/> at once, with no tutorial detour (a mode asked for at start).</summary>
+    public void OpenGamePlay(GameMode gameMode)
+    {
         homeScreen?.gameObject.Deactivate();
-        session.gameObject.Activate(addToStack: true);
-        session.StartGamePlay(gameMode);
+        gameScreen!.gameObject.Activate(addToStack: true);
+        gameScreen.StartGamePlay(gameMode);
     }
 
     public void OpenHomeScreenFromGameOver() => StartCoroutine(ReturnHome(gameOverScreen));

@@ -21,6 +21,10 @@ public sealed class TestHost : IDisposable
     /// <param name="mode">The mode the host lands in one frame after its creation; null stays on the home screen.</param>
     /// <param name="stores">The stores of an earlier host, to start again on what it wrote (quit and restart); null starts empty.</param>
     /// <param name="dailyRewards">Leave the daily reward on; off, a first session plays without its popup.</param>
+    /// <param name="firstGame">
+    /// Play a player whose first game is still to come, so starting a mode runs the tutorial. Otherwise, unless the
+    /// host runs from the start, it plays one who has seen the tutorial.
+    /// </param>
     /// <param name="fromTheStart">
     /// Run the whole start-up (the logo scenes, the terms) on the stores as they are. Otherwise the host skips it and
     /// plays a player who answered the advertising question before, so no popup covers the game.
@@ -31,10 +35,12 @@ public sealed class TestHost : IDisposable
     /// </param>
     /// <param name="askConsent">Leave the advertising question open even when the start-up is skipped.</param>
     /// <param name="assetsDir">Content to run on instead of the shipped one.</param>
+    /// <param name="firstGame">A player who has not had the tutorial yet; otherwise one who has, unless the host runs from the start.</param>
     public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false,
-        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null)
+        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null, bool firstGame = false)
     {
         Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
+        if (!fromTheStart && !firstGame && !Stores.plain.HasKey("tutorialShown")) Stores.plain.SetInt("tutorialShown", 1);
         if (!fromTheStart && !askConsent && !Stores.plain.HasKey("consentVerified"))
         {
             Stores.plain.SetInt("consentVerified", 1);

@@ -9,24 +9,21 @@ public class GameFlowTests
     [Theory]
     [InlineData(true, true, "tutorial", false)]
     [InlineData(false, true, "game", true)]
-    // Until there is a tutorial screen the mode starts, and the tutorial is still owed to this player.
+    // Without a tutorial screen the mode starts, and the tutorial is still owed to this player.
     [InlineData(true, false, "game", false)]
     public void The_first_game_of_an_install_detours_through_the_tutorial_when_its_mode_is_on(bool tutorialEnabled, bool tutorialScreen, string shown, bool storesShown)
     {
-        using var host = new TestHost(mode: null);
+        using var host = new TestHost(mode: null, firstGame: true);
         var ui = UIController.Instance;
         ui.gameScreen!.gamePlaySettings!.tutorialModeSettings!.modeEnabled = tutorialEnabled;
-        if (tutorialScreen)
-        {
-            ui.gameScreen_Tutorial = UiBuilder.Stretched(host.Engine.Scene.Find("Canvas")!, "TutorialGamePlay");
-            ui.gameScreen_Tutorial.SetActive(false);
-        }
+        var tutorial = ui.gameScreen_Tutorial!;
+        if (!tutorialScreen) ui.gameScreen_Tutorial = null;
 
         ui.LoadGamePlay(GameMode.Blast);
         host.Step();
 
         Assert.False(ui.homeScreen!.gameObject.activeSelf);
-        Assert.Equal(shown == "tutorial", ui.gameScreen_Tutorial is { activeSelf: true });
+        Assert.Equal(shown == "tutorial", tutorial.activeSelf);
         Assert.Equal(shown == "game", ui.gameScreen!.gameObject.activeSelf);
         Assert.Equal(storesShown, PreferenceStore.HasKey("tutorialShown"));
         if (shown == "tutorial") Assert.Equal(GameMode.Blast, ui.cachedSelectedMode);

@@ -12,7 +12,11 @@ public class SaveFailureTests
     public void A_full_disk_still_reaches_the_game_over_and_the_player_is_told_once()
     {
         var plain = new WriteFailingStore();
-        plain.Seed(s => s.SetInt("consentVerified", 1));
+        plain.Seed(s =>
+        {
+            s.SetInt("consentVerified", 1);
+            s.SetInt("tutorialShown", 1);
+        });
         var errors = new List<string>();
         void Record(Log.Level level, string message)
         {
