@@ -64,8 +64,11 @@ public class TutorialTests
         Assert.Equal(Text("txtTutorial2"), tutorial.txtTutorialText2!.text);
         host.Advance(0.9f);
         Drop(host, Piece(tutorial, 1), tutorial, 2, Middle);
-        // The column has cleared; the next step opens a second after its last cell went.
-        host.Advance(0.9f);
+        // The column has cleared; the next step opens a second after its last cell went, and until then no piece lands.
+        host.Advance(0.5f);
+        Drop(host, Piece(tutorial, 2), tutorial, 0, Middle);
+        Assert.True(model.IsFree(0, Middle));
+        host.Advance(0.4f);
         Assert.Equal(1, tutorial.tutorialStep);
         Assert.True(model.IsFree(4, Middle));
         host.Advance(0.3f);
