@@ -17,6 +17,8 @@ public static class ZentileApp
     public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize, ILocalClock? clock = null)
     {
         Resources.Root = options.AssetsDir;
+        GameSounds.Prepare();
+        MainTheme.Prepare();
         var engine = new Engine(renderer, viewSize, clock, options.Seed) { Audio = audio };
         // Every shuffle draws its seed from the running engine's gameplay generator, so --seed repeats a whole run;
         // reached through Current, so the static keeps no engine alive after it is gone.

@@ -1,0 +1,60 @@
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// Loops the main theme on the object's own source, starting 1.0 s after the object starts and following the music
+/// switch from then on. The source carries the theme from then on, music on or off, so music switched on later plays it.
+/// </summary>
+public sealed class BackgroundMusic : Manager<BackgroundMusic>
+{
+    /// <summary>Under the effects, so the clicks and chimes stay clear over it.</summary>
+    private const float MusicVolume = 0.5f;
+
+    public AudioClip? BGMusicMain;
+    public AudioSource? CurrentAudioSource;
+
+    protected internal override bool WantsUpdate => false;
+
+    protected internal override void Awake()
+    {
+        CurrentAudioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        CurrentAudioSource.playOnAwake = false;
+        CurrentAudioSource.loop = true;
+        CurrentAudioSource.volume = MusicVolume;
+    }
+
+    protected internal override void OnEnable() => ProfileManager.OnMusicStatusChangedEvent.Subscribe(OnMusicStatusChangedEvent);
+
+    protected internal override void OnDisable() => ProfileManager.OnMusicStatusChangedEvent.Unsubscribe(OnMusicStatusChangedEvent);
+
+    protected internal override void Start() => Invoke(StartBGMusic, 1.0f);
+
+    public void StartBGMusic()
+    {
+        if (CurrentAudioSource == null) return;
+        // Composed on a worker since the start; taken only now, so nothing waits for it earlier.
+        BGMusicMain ??= MainTheme.Clip;
+        CurrentAudioSource.clip ??= BGMusicMain;
+        if (!ProfileManager.Instance.IsMusicEnabled || CurrentAudioSource.isPlaying) return;
+        CurrentAudioSource.clip = BGMusicMain;
+        CurrentAudioSource.loop = true;
+        CurrentAudioSource.Play();
+    }
+
+    public void PauseBGMusic()
+    {
+        if (CurrentAudioSource is { isPlaying: true } source) source.Pause();
+    }
+
+    public void ResumeBGMusic()
+    {
+        if (CurrentAudioSource is { isPlaying: false } source) source.Play();
+    }
+
+    public void OnMusicStatusChangedEvent(bool isMusicEnabled)
+    {
+        if (isMusicEnabled) ResumeBGMusic();
+        else PauseBGMusic();
+    }
+}
