@@ -22,7 +22,7 @@ internal sealed class WindowHost
     private readonly DesktopOptions options;
     private readonly Engine engine;
     private readonly RaylibRenderer renderer;
-    private readonly RaylibAudioOutput audio;
+    private readonly IAudioOutput audio;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
     private Letterbox view;
@@ -32,7 +32,7 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput audio, Letterbox view)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, Letterbox view)
     {
         this.options = options;
         this.engine = engine;
@@ -48,7 +48,9 @@ internal sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Made first so the fonts rasterise on worker threads while the GL context is created.
         var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"));
-        var audio = new RaylibAudioOutput();
+        var device = new RaylibAudioOutput();
+        var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
+        IAudioOutput audio = recorder ?? (IAudioOutput)device;
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
@@ -64,7 +66,8 @@ internal sealed class WindowHost
         }
         finally
         {
-            audio.Dispose();
+            recorder?.Dispose();
+            device.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -4,7 +4,7 @@ namespace Zentile;
 
 /// <summary>
 /// Loops the main theme on the object's own source, starting 1.0 s after the object starts and following the music
-/// switch from then on. The source carries the theme from then on, music on or off, so music switched on later plays it.
+/// switch from then on. The source carries the theme from the start, so music switched on later plays it too.
 /// </summary>
 public sealed class BackgroundMusic : Manager<BackgroundMusic>
 {
@@ -18,8 +18,10 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
 
     protected internal override void Awake()
     {
+        BGMusicMain ??= MainTheme.Clip;
         CurrentAudioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         CurrentAudioSource.playOnAwake = false;
+        CurrentAudioSource.clip ??= BGMusicMain;
         CurrentAudioSource.loop = true;
         CurrentAudioSource.volume = MusicVolume;
     }
@@ -32,11 +34,7 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
 
     public void StartBGMusic()
     {
-        if (CurrentAudioSource == null) return;
-        // Composed on a worker since the start; taken only now, so nothing waits for it earlier.
-        BGMusicMain ??= MainTheme.Clip;
-        CurrentAudioSource.clip ??= BGMusicMain;
-        if (!ProfileManager.Instance.IsMusicEnabled || CurrentAudioSource.isPlaying) return;
+        if (!ProfileManager.Instance.IsMusicEnabled || CurrentAudioSource == null || CurrentAudioSource.isPlaying) return;
         CurrentAudioSource.clip = BGMusicMain;
         CurrentAudioSource.loop = true;
         CurrentAudioSource.Play();

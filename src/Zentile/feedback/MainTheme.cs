@@ -5,7 +5,7 @@ namespace Zentile;
 /// <summary>
 /// The calm main theme: twenty bars at 72 beats a minute (66.7 s) in F major, a soft pad, a bass and a kalimba
 /// melody with echoes. Every tail that runs past the end is written onto the start, so the loop has no seam.
-/// Composed once per process, on a worker from <see cref="Prepare"/> so it is ready before the music starts.
+/// Composed once per process, on a worker.
 /// </summary>
 internal static class MainTheme
 {
@@ -15,7 +15,7 @@ internal static class MainTheme
     private const float Beat = 60f / 72f;
     private const float Bar = 4 * Beat;
 
-    private static readonly Lazy<AudioClip> clip = new(Compose);
+    private static readonly AudioClip clip = Synth.Later("MainTheme", Compose, Rate);
 
     /// <summary>The chords of the two four-bar cycles: root of the bass, then the pad's voicing.</summary>
     private static readonly int[][] CycleA = [[41, 65, 69, 72, 76], [38, 62, 65, 69, 72], [46, 58, 62, 65, 69], [48, 60, 64, 67, 74]];
@@ -31,14 +31,12 @@ internal static class MainTheme
         "- - 77 - 74 - 72 -", "79 - 76 - 72 - 74 -", "72 - 76 - 69 - 67 -", "69 - - - 65 - - -",
     ];
 
-    public static AudioClip Clip => clip.Value;
+    public static AudioClip Clip => clip;
 
-    public static void Prepare()
-    {
-        if (!clip.IsValueCreated) Task.Run(() => clip.Value);
-    }
+    /// <summary>Begins composing, so the theme is ready long before the music starts.</summary>
+    public static void Prepare() => _ = clip;
 
-    private static AudioClip Compose()
+    private static float[] Compose()
     {
         var chords = CycleA.Concat(CycleA).Concat(CycleB).Concat(CycleA).Concat(CycleB).ToArray();
         var mix = Synth.Buffer(chords.Length * Bar, Rate);
@@ -62,6 +60,6 @@ internal static class MainTheme
         }
         Synth.LoopEcho(melody, (int)(0.75f * Beat * Rate), 0.35f, 0.45f);
         for (var i = 0; i < mix.Length; i++) mix[i] += melody[i];
-        return Synth.Loop("MainTheme", mix, Rate, 0.1f);
+        return Synth.Loop(mix, 0.1f);
     }
 }

@@ -116,8 +116,18 @@ internal static class Synth
         for (var i = 0; i < n; i++) samples[i] += mix * wet[i];
     }
 
-    /// <summary>An effect: no offset, brought to <see cref="EffectLoudness"/>, peaks rounded off, faded in and out.</summary>
-    public static AudioClip Effect(string name, float[] samples, int rate = Rate)
+    /// <summary>
+    /// A clip whose samples <paramref name="make"/> writes on a worker, begun now: the clip can be handed out at once,
+    /// and what plays it first waits only if the worker is not done by then.
+    /// </summary>
+    public static AudioClip Later(string name, Func<float[]> make, int rate = Rate)
+    {
+        var work = Task.Run(make);
+        return new AudioClip(name, new Lazy<float[]>(() => work.GetAwaiter().GetResult()), rate);
+    }
+
+    /// <summary>Finishes an effect: no offset, brought to <see cref="EffectLoudness"/>, peaks rounded off, faded in and out.</summary>
+    public static float[] Effect(float[] samples, int rate = Rate)
     {
         RemoveOffset(samples);
         Scale(samples, EffectLoudness / LoudestWindow(samples, rate));
@@ -126,18 +136,18 @@ internal static class Synth
         var fadeOut = Math.Min(samples.Length / 2, (int)(FadeOut * rate));
         for (var i = 0; i < fadeIn; i++) samples[i] *= Taper(i, fadeIn);
         for (var i = 0; i < fadeOut; i++) samples[samples.Length - 1 - i] *= Taper(i, fadeOut);
-        return new AudioClip(name, samples, rate);
+        return samples;
     }
 
-    /// <summary>A loop: no offset and brought to <paramref name="rms"/>. Nothing is faded, so its end still runs into its start.</summary>
-    public static AudioClip Loop(string name, float[] samples, int rate, float rms)
+    /// <summary>Finishes a loop: no offset and brought to <paramref name="rms"/>. Nothing is faded, so its end still runs into its start.</summary>
+    public static float[] Loop(float[] samples, float rms)
     {
         RemoveOffset(samples);
         var sum = 0.0;
         foreach (var x in samples) sum += x * x;
         Scale(samples, rms / (float)Math.Sqrt(sum / samples.Length));
         Limit(samples);
-        return new AudioClip(name, samples, rate);
+        return samples;
     }
 
     /// <summary>The RMS of the loudest 50 ms of the samples (of all of them when shorter).</summary>

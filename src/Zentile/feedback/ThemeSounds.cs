@@ -5,7 +5,7 @@ namespace Zentile;
 
 /// <summary>
 /// The place and break sounds of a theme's blocks: the theme's timbre gives the flavour, the element the pitch and
-/// the gesture. Each pair is made once per process.
+/// the gesture. Each clip is made once per process, on a worker.
 /// </summary>
 internal static class ThemeSounds
 {
@@ -24,7 +24,10 @@ internal static class ThemeSounds
 
     public static AudioClip Break(string timbre, string element) => made.GetOrAdd((timbre, element.ToLowerInvariant(), false), Make);
 
-    private static AudioClip Make((string timbre, string element, bool place) key)
+    private static AudioClip Make((string timbre, string element, bool place) key) =>
+        Synth.Later($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", () => Samples(key));
+
+    private static float[] Samples((string timbre, string element, bool place) key)
     {
         var timbre = Timbre.Named(key.timbre) ?? Timbre.Crystal;
         var root = Root(key.timbre) + key.element switch
@@ -35,12 +38,11 @@ internal static class ThemeSounds
             "air" => 12,
             _ => 0,
         };
-        var name = $"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}";
-        return key.place ? MakePlace(name, timbre, key.element, root) : MakeBreak(name, timbre, key.element, root);
+        return key.place ? MakePlace(timbre, key.element, root) : MakeBreak(timbre, key.element, root);
     }
 
     /// <summary>A thump and the element's note: fire with a grace note and a crackle, water with a bloop, earth an octave down, air with a breath.</summary>
-    private static AudioClip MakePlace(string name, Timbre timbre, string element, int root)
+    private static float[] MakePlace(Timbre timbre, string element, int root)
     {
         const int r = Synth.Rate;
         var b = Synth.Buffer(0.36f);
@@ -65,11 +67,11 @@ internal static class ThemeSounds
                 Synth.Noise(b, r, 0, 0.25f, 0.25f, 3500, 1500, 0.12f, 0.03f, 37);
                 break;
         }
-        return Synth.Effect(name, b);
+        return Synth.Effect(b);
     }
 
     /// <summary>An arpeggio in the element's manner: fire fast and crackling, water rippling, earth low and slow, air high and airy.</summary>
-    private static AudioClip MakeBreak(string name, Timbre timbre, string element, int root)
+    private static float[] MakeBreak(Timbre timbre, string element, int root)
     {
         const int r = Synth.Rate;
         var (steps, spacing) = element switch
@@ -88,6 +90,6 @@ internal static class ThemeSounds
         }
         if (element == "earth") Synth.Glide(b, r, 0, 120, 55, 0.3f, 0.8f, 0.1f, 0.002f, 0.2f);
         if (element == "air") Synth.Noise(b, r, 0, 0.6f, 0.2f, 2500, 8000, 0.25f, 0.12f, 43);
-        return Synth.Effect(name, b);
+        return Synth.Effect(b);
     }
 }

@@ -17,7 +17,6 @@ public static class ZentileApp
     public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize, ILocalClock? clock = null)
     {
         Resources.Root = options.AssetsDir;
-        GameSounds.Prepare();
         MainTheme.Prepare();
         var engine = new Engine(renderer, viewSize, clock, options.Seed) { Audio = audio };
         // Every shuffle draws its seed from the running engine's gameplay generator, so --seed repeats a whole run;
