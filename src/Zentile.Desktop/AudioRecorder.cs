@@ -31,6 +31,8 @@ internal sealed class AudioRecorder : IAudioOutput, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
+        // What sounded before this moment is mixed first, so the voice starts at the game time it was asked for.
+        MixUntil(Time.unscaledTime);
         var voice = output.Play(clip, volume, loop);
         voices[voice] = new RecordedVoice(clip, volume, loop);
         return voice;
@@ -38,18 +40,21 @@ internal sealed class AudioRecorder : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
+        MixUntil(Time.unscaledTime);
         output.Stop(voice);
         voices.Remove(voice);
     }
 
     public void SetPaused(int voice, bool paused)
     {
+        MixUntil(Time.unscaledTime);
         output.SetPaused(voice, paused);
         if (voices.TryGetValue(voice, out var v)) v.Paused = paused;
     }
 
     public void SetVolume(int voice, float volume)
     {
+        MixUntil(Time.unscaledTime);
         output.SetVolume(voice, volume);
         if (voices.TryGetValue(voice, out var v)) v.Volume = volume;
     }

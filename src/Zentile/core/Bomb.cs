@@ -32,8 +32,7 @@ public sealed class Bomb : Component
     {
         remainingCounter--;
         GetComponentInParent<Block>()?.OnBombCounted(this);
-        var audio = AudioController.Instance;
-        audio.PlayClip(audio.bombTickSound);
+        AudioController.Instance.PlayBombTickSound();
         var label = txtCounter!.transform;
         label.LocalScale(Vector3.Zero, 0.15f).OnComplete(() =>
         {

@@ -35,6 +35,8 @@ public sealed class AudioController : Manager<AudioController>
     /// <summary>The game-over screen coming up.</summary>
     public AudioClip? gameOverSound;
 
+    private int bombTickFrame = -1;
+
     protected internal override bool WantsUpdate => false;
 
     protected internal override void Awake()
@@ -104,4 +106,12 @@ public sealed class AudioController : Manager<AudioController>
     });
 
     public void PlayLineBreakSound(AudioClip? audioClip) => PlayClip(audioClip ?? lineBreakSound2);
+
+    /// <summary>The bombs count down together: one tick a frame for all of them, not one stacked on another for each.</summary>
+    public void PlayBombTickSound()
+    {
+        if (bombTickFrame == Time.frameCount) return;
+        bombTickFrame = Time.frameCount;
+        PlayClip(bombTickSound);
+    }
 }

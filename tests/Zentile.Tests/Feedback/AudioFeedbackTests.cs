@@ -123,6 +123,21 @@ public class AudioFeedbackTests
         Assert.Equal(["Pick", "Reset"], Effects(host));
     }
 
+    [Fact]
+    public void Bombs_counting_down_together_tick_once_a_placement()
+    {
+        using var host = new TestHost(GameMode.Blast);
+        host.Cell(4, 4).PlaceBomb(5);
+        host.Cell(6, 6).PlaceBomb(7);
+        host.Advance(0.3f);
+        host.Audio.Played.Clear();
+
+        host.PlacePiece("Dot", 0, 0);
+        host.PlacePiece("Dot", 0, 2);
+
+        Assert.Equal(2, Effects(host).Count(n => n == "BombTick"));
+    }
+
     [Theory]
     [InlineData(GameOverReason.TIME_OVER, "TimeOver")]
     [InlineData(GameOverReason.BOMB_BLAST, "BombBlast")]
