@@ -26,9 +26,17 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
         CurrentAudioSource.volume = MusicVolume;
     }
 
-    protected internal override void OnEnable() => ProfileManager.OnMusicStatusChangedEvent.Subscribe(OnMusicStatusChangedEvent);
+    protected internal override void OnEnable()
+    {
+        ProfileManager.OnMusicStatusChangedEvent.Subscribe(OnMusicStatusChangedEvent);
+        engine.FocusChanged += OnFocusChanged;
+    }
 
-    protected internal override void OnDisable() => ProfileManager.OnMusicStatusChangedEvent.Unsubscribe(OnMusicStatusChangedEvent);
+    protected internal override void OnDisable()
+    {
+        ProfileManager.OnMusicStatusChangedEvent.Unsubscribe(OnMusicStatusChangedEvent);
+        engine.FocusChanged -= OnFocusChanged;
+    }
 
     protected internal override void Start() => Invoke(StartBGMusic, 1.0f);
 
@@ -48,6 +56,13 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
     public void ResumeBGMusic()
     {
         if (CurrentAudioSource is { isPlaying: false } source) source.Play();
+    }
+
+    /// <summary>Silent while the game is out of sight, and on where it stopped when it returns (unless music was switched off).</summary>
+    private void OnFocusChanged(bool movedToBackground)
+    {
+        if (movedToBackground) CurrentAudioSource?.Pause();
+        else if (ProfileManager.Instance.IsMusicEnabled) CurrentAudioSource?.UnPause();
     }
 
     public void OnMusicStatusChangedEvent(bool isMusicEnabled)

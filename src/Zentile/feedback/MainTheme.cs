@@ -15,8 +15,6 @@ internal static class MainTheme
     private const float Beat = 60f / 72f;
     private const float Bar = 4 * Beat;
 
-    private static readonly AudioClip clip = Synth.Later("MainTheme", Compose, Rate);
-
     /// <summary>The chords of the two four-bar cycles: root of the bass, then the pad's voicing.</summary>
     private static readonly int[][] CycleA = [[41, 65, 69, 72, 76], [38, 62, 65, 69, 72], [46, 58, 62, 65, 69], [48, 60, 64, 67, 74]];
     private static readonly int[][] CycleB = [[46, 58, 62, 65, 69], [48, 60, 64, 67, 74], [45, 57, 60, 64, 67], [38, 62, 65, 69, 72]];
@@ -30,6 +28,9 @@ internal static class MainTheme
         "77 - 76 - 72 - 69 -", "74 - 72 74 77 - - -", "77 - 74 - 72 - 69 -", "67 - 69 - 72 - - -",
         "- - 77 - 74 - 72 -", "79 - 76 - 72 - 74 -", "72 - 76 - 69 - 67 -", "69 - - - 65 - - -",
     ];
+
+    /// <summary>After the score above, which the worker reads.</summary>
+    private static readonly AudioClip clip = Synth.Later("MainTheme", Compose, Rate);
 
     public static AudioClip Clip => clip;
 

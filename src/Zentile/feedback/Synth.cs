@@ -3,7 +3,8 @@ using Zentile.Platform;
 namespace Zentile;
 
 /// <summary>
-/// Our small synthesizer: adds notes, glides and filtered noise into sample buffers and finishes them into clips.
+/// Our small synthesizer: adds notes, glides and filtered noise into sample buffers, finishes them, and makes clips
+/// of them on workers.
 /// It draws on no random source, so every run sounds the same.
 /// </summary>
 internal static class Synth
@@ -151,7 +152,7 @@ internal static class Synth
     }
 
     /// <summary>The RMS of the loudest 50 ms of the samples (of all of them when shorter).</summary>
-    public static float LoudestWindow(float[] samples, int rate)
+    private static float LoudestWindow(float[] samples, int rate)
     {
         var window = Math.Clamp((int)(0.05f * rate), 1, samples.Length);
         double sum = 0, loudest = 0;

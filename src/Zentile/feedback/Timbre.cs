@@ -16,7 +16,6 @@ internal sealed record Timbre(Partial[] partials, float decay, float attack = 0.
     /// <summary>The pad's second voice, a hair off its pitch: the slow beating between them makes it shimmer.</summary>
     public static readonly Timbre PadShimmer = Pad with { partials = [new(1f, 1f)] };
     public static readonly Timbre Bass = new([new(1f, 1f), new(2f, 0.28f, 0.6f), new(3f, 0.08f, 0.4f)], 1.4f, 0.02f, 0.3f);
-    public static readonly Timbre Sine = new([new(1f, 1f)], 1f, 0.003f);
 
     /// <summary>The timbre a theme names for its block sounds, or null for an unknown name.</summary>
     public static Timbre? Named(string name) => name switch

@@ -61,6 +61,21 @@ public class AudioFeedbackTests
         Assert.False(BackgroundMusic.Instance.CurrentAudioSource!.isPlaying);
     }
 
+    [Fact]
+    public void The_theme_holds_while_the_game_is_in_the_background_and_goes_on_when_it_returns()
+    {
+        using var host = new TestHost();
+        host.Advance(1.5f);
+        var source = BackgroundMusic.Instance.CurrentAudioSource!;
+
+        host.Engine.NotifyFocus(true);
+        Assert.False(source.isPlaying);
+        host.Engine.NotifyFocus(false);
+
+        Assert.True(source.isPlaying);
+        Assert.Single(Music(host));
+    }
+
     [Theory]
     [InlineData(0, "LineBreak4")]
     [InlineData(1, "LineBreak1")]
