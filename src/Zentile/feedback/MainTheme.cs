@@ -37,11 +37,16 @@ internal static class MainTheme
     /// <summary>Begins composing, so the theme is ready long before the music starts.</summary>
     public static void Prepare() => _ = clip;
 
+    /// <summary>Each melody note comes back this much later, twice, each time softer and with only its fundamental.</summary>
+    private const float EchoDelay = 0.75f * Beat;
+    private const float EchoLevel = 0.4f;
+
     private static float[] Compose()
     {
         var chords = CycleA.Concat(CycleA).Concat(CycleB).Concat(CycleA).Concat(CycleB).ToArray();
+        // One buffer for everything: the theme's whole working memory is its own samples.
         var mix = Synth.Buffer(chords.Length * Bar, Rate);
-        var melody = new float[mix.Length];
+        var echo = Timbre.Kalimba with { partials = [new(1f, 1f)] };
         for (var bar = 0; bar < chords.Length; bar++)
         {
             var start = bar * Bar;
@@ -56,11 +61,15 @@ internal static class MainTheme
             }
             var eighths = Melody[bar].Split(' ');
             for (var i = 0; i < eighths.Length; i++)
-                if (eighths[i] != "-")
-                    Synth.Note(melody, Rate, start + i * Beat / 2, Synth.Midi(int.Parse(eighths[i], System.Globalization.CultureInfo.InvariantCulture)), 0.3f, Timbre.Kalimba, 1.6f, wrap: true);
+            {
+                if (eighths[i] == "-") continue;
+                var frequency = Synth.Midi(int.Parse(eighths[i], System.Globalization.CultureInfo.InvariantCulture));
+                var at = start + i * Beat / 2;
+                Synth.Note(mix, Rate, at, frequency, 0.3f, Timbre.Kalimba, 1.6f, wrap: true);
+                for (var e = 1; e <= 2; e++)
+                    Synth.Note(mix, Rate, at + e * EchoDelay, frequency, 0.3f * MathF.Pow(EchoLevel, e), echo, 1.6f, wrap: true);
+            }
         }
-        Synth.LoopEcho(melody, (int)(0.75f * Beat * Rate), 0.35f, 0.45f);
-        for (var i = 0; i < mix.Length; i++) mix[i] += melody[i];
         return Synth.Loop(mix, 0.1f);
     }
 }

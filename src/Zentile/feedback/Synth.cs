@@ -102,21 +102,6 @@ internal static class Synth
         }
     }
 
-    /// <summary>A feedback echo around a loop: the echoes of its end fall on its start, as they do when it repeats.</summary>
-    public static void LoopEcho(float[] samples, int delay, float feedback, float mix)
-    {
-        var n = samples.Length;
-        var wet = new float[n];
-        // Each pass carries the echoes one more time around; after three the rest is far below hearing.
-        for (var pass = 0; pass < 3; pass++)
-            for (var i = 0; i < n; i++)
-            {
-                var from = (i - delay + n) % n;
-                wet[i] = samples[from] + feedback * wet[from];
-            }
-        for (var i = 0; i < n; i++) samples[i] += mix * wet[i];
-    }
-
     /// <summary>
     /// A clip whose samples <paramref name="make"/> writes on a worker, begun now: the clip can be handed out at once,
     /// and what plays it first waits only if the worker is not done by then.
