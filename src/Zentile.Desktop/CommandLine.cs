@@ -19,6 +19,7 @@ internal static class CommandLine
           --bench FILE       write frame-time figures as JSON
           --tour DIR         walk through every screen of a first start and save a picture of each in DIR
           --dump-prefs       print the saved preferences of the data folder as JSON and exit
+          --record-audio FILE  write what the game plays (effects and music mixed) to FILE as WAV
           --help             show this help
 
         """;
@@ -50,7 +51,7 @@ internal static class CommandLine
                 case "--dump-prefs":
                     options = options with { DumpPrefs = true };
                     break;
-                case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour":
+                case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);
                     else error = $"{name} needs a value";
                     break;
@@ -81,6 +82,8 @@ internal static class CommandLine
                 return options with { Bench = value };
             case "--tour":
                 return options with { Tour = value };
+            case "--record-audio":
+                return options with { RecordAudio = value };
             case "--seed":
                 if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return options with { Seed = seed };
                 error = $"--seed wants a whole number, not '{value}'";

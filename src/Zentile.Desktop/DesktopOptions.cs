@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>Print the plain preference store as one JSON object and exit.</summary>
     public bool DumpPrefs { get; init; }
 
+    /// <summary>WAV file that receives what the game plays, mixed.</summary>
+    public string? RecordAudio { get; init; }
+
     /// <summary>
     /// True once the run has lasted its --seconds of unscaled game time (a paused game still counts), or, with
     /// --bench, once the scripted moment is done, whichever comes first.

@@ -3,7 +3,7 @@ using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
-/// <summary>Runs the game without a window: the headless renderer, no sound, no rumble, a fixed 1/60 s step as fast as it goes.</summary>
+/// <summary>Runs the game without a window: the headless renderer, no sound (but a recording of it if asked), no rumble, a fixed 1/60 s step as fast as it goes.</summary>
 internal static class HeadlessHost
 {
     private const float Step = 1f / 60f;
@@ -11,7 +11,8 @@ internal static class HeadlessHost
     public static void Run(DesktopOptions options, AppOptions app)
     {
         var view = Letterbox.Fit(options.Width, options.Height);
-        var engine = ZentileApp.Create(app, new HeadlessRenderer(), new SilentAudioOutput(), view.Size);
+        using var recorder = options.RecordAudio == null ? null : new AudioRecorder(new SilentAudioOutput(), options.RecordAudio);
+        var engine = ZentileApp.Create(app, new HeadlessRenderer(), recorder ?? (IAudioOutput)new SilentAudioOutput(), view.Size);
         engine.LinkOpener = new SystemLinkOpener();
         var times = new FrameTimes();
         using var quit = new QuitRequest();

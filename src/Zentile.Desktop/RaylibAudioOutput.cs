@@ -17,8 +17,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady()) silent = new SilentAudioOutput();
+        NativeErrorSilencer.While(Raylib.InitAudioDevice);
+        if (Raylib.IsAudioDeviceReady()) return;
+        silent = new SilentAudioOutput();
+        Log.Info("sound is off: no audio device could be opened");
     }
 
     public bool HasDevice => silent == null;

@@ -4,10 +4,10 @@ using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
-/// <summary>Writes a clip as a 16-bit mono PCM WAV file in native memory, for Raylib's music streaming.</summary>
+/// <summary>16-bit mono PCM WAV files: a clip encoded in native memory for Raylib's music streaming, and the header of a recording.</summary>
 internal static unsafe class WaveFile
 {
-    private const int HeaderBytes = 44;
+    public const int HeaderBytes = 44;
 
     /// <summary>The file's bytes; free them with <see cref="NativeMemory.Free"/>.</summary>
     public static byte* Encode(AudioClip clip, out int size)
@@ -17,21 +17,30 @@ internal static unsafe class WaveFile
         size = HeaderBytes + dataBytes;
         var file = (byte*)NativeMemory.Alloc((nuint)size);
         var span = new Span<byte>(file, size);
+        WriteHeader(span, clip.SampleRate, dataBytes);
+        var pcm = MemoryMarshal.Cast<byte, short>(span[HeaderBytes..]);
+        for (var i = 0; i < samples.Length; i++) pcm[i] = ToPcm(samples[i]);
+        return file;
+    }
+
+    /// <summary>Writes the <see cref="HeaderBytes"/> bytes that come before <paramref name="dataBytes"/> of samples.</summary>
+    public static void WriteHeader(Span<byte> span, int sampleRate, int dataBytes)
+    {
         "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], size - 8);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderBytes - 8 + dataBytes);
         "WAVEfmt "u8.CopyTo(span[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1); // integer PCM
         BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1); // mono
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * 2);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
         BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        var pcm = MemoryMarshal.Cast<byte, short>(span[HeaderBytes..]);
-        for (var i = 0; i < samples.Length; i++)
-            pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
-        return file;
     }
+
+    /// <summary>A sample clipped to full scale, as a sound card does.</summary>
+    public static short ToPcm(float sample) =>
+        (short)Math.Clamp((int)MathF.Round(sample * short.MaxValue), short.MinValue, short.MaxValue);
 }

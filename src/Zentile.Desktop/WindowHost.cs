@@ -22,7 +22,7 @@ internal sealed class WindowHost
     private readonly DesktopOptions options;
     private readonly Engine engine;
     private readonly RaylibRenderer renderer;
-    private readonly RaylibAudioOutput audio;
+    private readonly IAudioOutput audio;
     private readonly GamepadVibrator vibrator;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
@@ -33,7 +33,7 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput audio, GamepadVibrator vibrator, Letterbox view)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, GamepadVibrator vibrator, Letterbox view)
     {
         this.options = options;
         this.engine = engine;
@@ -50,7 +50,9 @@ internal sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Made first so the fonts rasterise on worker threads while the GL context is created.
         var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"));
-        var audio = new RaylibAudioOutput();
+        var device = new RaylibAudioOutput();
+        var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
+        IAudioOutput audio = recorder ?? (IAudioOutput)device;
         var vibrator = new GamepadVibrator();
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
@@ -70,7 +72,8 @@ internal sealed class WindowHost
         finally
         {
             vibrator.Dispose();
-            audio.Dispose();
+            recorder?.Dispose();
+            device.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

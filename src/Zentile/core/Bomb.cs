@@ -32,6 +32,7 @@ public sealed class Bomb : Component
     {
         remainingCounter--;
         GetComponentInParent<Block>()?.OnBombCounted(this);
+        AudioController.Instance.PlayBombTickSound();
         var label = txtCounter!.transform;
         label.LocalScale(Vector3.Zero, 0.15f).OnComplete(() =>
         {

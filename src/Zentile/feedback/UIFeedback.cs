@@ -1,32 +1,45 @@
+using Zentile.HapticFeedback;
 using Zentile.Platform;
 
 namespace Zentile;
 
-/// <summary>Press, pick, place and haptic feedback. Sounds and vibration patterns are not wired yet: every call is a no-op.</summary>
+/// <summary>The common moments' feedback: a sound with a light, medium or heavy vibration, each under its switch.</summary>
 public sealed class UIFeedback : Manager<UIFeedback>
 {
     protected internal override bool WantsUpdate => false;
 
-    public void PlayButtonPressEffect() { }
+    public void PlayHapticLight() => Haptic(FeedbackType.LightImpact);
 
-    public void PlayHapticLight()
+    public void PlayHapticMedium() => Haptic(FeedbackType.MediumImpact);
+
+    public void PlayHapticHeavy() => Haptic(FeedbackType.HeavyImpact);
+
+    private static void Haptic(FeedbackType type)
     {
-        if (ProfileManager.Instance.IsVibrationEnabled) HapticFeedback.HapticFeedbackGenerator.Haptic(HapticFeedback.FeedbackType.LightImpact, false);
+        if (ProfileManager.Instance.IsVibrationEnabled) HapticFeedbackGenerator.Haptic(type, false);
     }
 
-    public void PlayHapticMedium()
+    public void PlayButtonPressEffect()
     {
-        if (ProfileManager.Instance.IsVibrationEnabled) HapticFeedback.HapticFeedbackGenerator.Haptic(HapticFeedback.FeedbackType.MediumImpact, false);
+        AudioController.Instance.PlayButtonClickSound();
+        PlayHapticLight();
     }
 
-    public void PlayHapticHeavy()
+    public void PlayBlockShapePickEffect()
     {
-        if (ProfileManager.Instance.IsVibrationEnabled) HapticFeedback.HapticFeedbackGenerator.Haptic(HapticFeedback.FeedbackType.HeavyImpact, false);
+        AudioController.Instance.PlayBlockShapePickSound();
+        PlayHapticLight();
     }
 
-    public void PlayBlockShapePickEffect() { }
+    public void PlayBlockShapePlaceEffect(AudioClip? customAudioClip)
+    {
+        AudioController.Instance.PlayBlockShapePlaceSound(customAudioClip);
+        PlayHapticLight();
+    }
 
-    public void PlayBlockShapePlaceEffect(AudioClip? customAudioClip) { }
-
-    public void PlayBlockShapeResetEffect() { }
+    public void PlayBlockShapeResetEffect()
+    {
+        AudioController.Instance.PlayBlockShapeResetSound();
+        PlayHapticLight();
+    }
 }

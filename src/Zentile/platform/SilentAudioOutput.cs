@@ -6,12 +6,12 @@ public sealed class SilentAudioOutput : IAudioOutput
     private readonly Dictionary<int, (AudioClip clip, bool loop, float started)> voices = [];
     private int nextVoice = 1;
 
-    /// <summary>Clips started so far, in order; tests read it.</summary>
-    public List<AudioClip> Played { get; } = [];
+    /// <summary>Voices started so far, in order; tests read it.</summary>
+    public List<PlayedVoice> Played { get; } = [];
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        Played.Add(clip);
+        Played.Add(new PlayedVoice(clip, volume, loop));
         voices[nextVoice] = (clip, loop, Time.unscaledTime);
         return nextVoice++;
     }

@@ -54,6 +54,7 @@ public static class MainScene
         _ = CurrencyManager.Instance;
         _ = DailyRewardManager.Instance;
         _ = SessionManager.Instance;
+        _ = BackgroundMusic.Instance;
         host.SetActive(true);
 
         if (mode is { } start) host.AddComponent<StartMode>().mode = start;

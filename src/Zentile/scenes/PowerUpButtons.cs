@@ -44,6 +44,7 @@ public static class PowerUpButtons
 
         var button = node.AddComponent<ElementalPowerUp>();
         button.powerUpName = element;
+        button.elementalClip = GameSounds.Shared.PowerUps[element];
         button.powerUpImage = image;
         button.pressedIndicationImage = flash;
         button.countText = count;

@@ -113,6 +113,13 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     private IEnumerator GameEndSequence(GameOverReason reason)
     {
         inGameMessage?.ShowMessage(reason);
+        var audio = AudioController.Instance;
+        audio.PlayClip(reason switch
+        {
+            GameOverReason.BOMB_BLAST => audio.bombBlastSound,
+            GameOverReason.TIME_OVER => audio.timeOverSound,
+            _ => null,
+        });
         yield return new WaitForSeconds(GameEndBannerSeconds);
         if (CanRescueGame())
         {
@@ -138,6 +145,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     public void OnGameOver()
     {
         OnGameOverEvent.Raise(currentGameMode);
+        AudioController.Instance.PlayClip(AudioController.Instance.gameOverSound);
         var screen = UIController.Instance.gameOverScreen!;
         screen.GetComponent<GameOver>()?.SetGameData(currentGameOverReason, scoreManager!.Score, totalLinesCompleted, currentGameMode);
         screen.Activate(addToStack: true);

@@ -34,6 +34,7 @@ public static class ThemeFactory
         if (recipe.colors == null) throw Fault(themeName, "colors is missing");
         if (recipe.sprites == null) throw Fault(themeName, "sprites is missing");
         if (recipe.blockOutline == null) throw Fault(themeName, "blockOutline has no value");
+        if (Timbre.Named(recipe.sound ?? "") == null) throw Fault(themeName, $"sound '{recipe.sound}' is not one of crystal, marimba, felt, clear");
         foreach (var (tag, hex) in recipe.colors)
             if (hex == null) throw Fault(themeName, $"colour '{tag}' has no value");
         var tags = new HashSet<string>();
@@ -60,7 +61,12 @@ public static class ThemeFactory
         foreach (var s in recipe.sprites)
         {
             var tag = new SpriteThemeTag { tagName = s.tag, tagSprite = Draw(themeName, recipe, s) };
-            if (s.kind == "block") tag.clearEffect = ClearEffect(s.tag, Parse(themeName, s.tag, s.color), particle);
+            if (s.kind == "block")
+            {
+                tag.clearEffect = ClearEffect(s.tag, Parse(themeName, s.tag, s.color), particle);
+                tag.customPlaceClip = ThemeSounds.Place(recipe.sound, s.element);
+                tag.customBreakClip = ThemeSounds.Break(recipe.sound, s.element);
+            }
             sprites.Add(tag);
         }
         return new UITheme { name = themeName, colorTags = [.. colors], spriteTags = [.. sprites] };

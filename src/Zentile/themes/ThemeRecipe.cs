@@ -15,6 +15,9 @@ public sealed class ThemeRecipe
     /// <summary>Large solid element glyphs instead of faint pressed ones.</summary>
     public bool boldGlyphs;
 
+    /// <summary>The timbre of the blocks' place and break sounds: "crystal", "marimba", "felt" or "clear".</summary>
+    public string sound = "crystal";
+
     public sealed class SpriteRecipe
     {
         public string tag = "";

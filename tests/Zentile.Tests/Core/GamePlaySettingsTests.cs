@@ -117,6 +117,7 @@ public class GamePlaySettingsTests
         ["theme without colours"] = new(Theme, j => j["colors"] = null, "colors is missing"),
         ["theme without sprites"] = new(Theme, j => j["sprites"] = null, "sprites is missing"),
         ["null colour"] = new(Theme, j => j["colors"]!["Text"] = null, "colour 'Text' has no value"),
+        ["unknown block sound"] = new(Theme, j => j["sound"] = "tuba", "sound 'tuba' is not one of crystal, marimba, felt, clear"),
         ["null sprite"] = new(Theme, j => j["sprites"]![3] = null, "sprites[3] is empty"),
         ["sprite tag twice"] = new(Theme, j => j["sprites"]![1]!["tag"] = "Fire", "sprite 'Fire' is there twice"),
         ["no empty-cell sprite"] = new(Theme, j => RemoveSprite(j, "Cell"), "no sprite 'Cell', which the game uses"),

@@ -14,7 +14,7 @@ public sealed class DesktopCommandLineTests
         var run = DesktopProcess.Run(["--help"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in (string[])["--data-dir", "--seed", "--size", "--fullscreen", "--headless", "--mode", "--autoplay", "--seconds", "--screenshot", "--bench", "--help"])
+        foreach (var option in (string[])["--data-dir", "--seed", "--size", "--fullscreen", "--headless", "--mode", "--autoplay", "--seconds", "--screenshot", "--bench", "--record-audio", "--help"])
             Assert.Contains(option, run.Stdout);
     }
 
@@ -73,6 +73,26 @@ public sealed class DesktopCommandLineTests
         Assert.Equal(90, figures.GetProperty("frames").GetInt32());
         var (p50, p99, max) = (figures.GetProperty("p50Ms").GetDouble(), figures.GetProperty("p99Ms").GetDouble(), figures.GetProperty("maxMs").GetDouble());
         Assert.True(0 <= p50 && p50 <= p99 && p99 <= max, $"p50 {p50}, p99 {p99}, max {max}");
+    }
+
+    [Fact]
+    public void A_headless_run_records_its_sounds_by_game_time_silent_until_the_music_starts_and_then_never_quiet()
+    {
+        using var temp = new TempFolder();
+        var wav = Path.Combine(temp.Path, "sound", "play.wav");
+
+        var run = DesktopProcess.Run(["--headless", "--autoplay", "--mode", "Blast", "--seconds", "14", "--seed", "3", "--data-dir", temp.Path, "--record-audio", wav]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var recording = WaveRecording.Read(wav);
+        Assert.InRange(recording.Seconds, 13.95, 14.05);
+        Assert.DoesNotContain(recording.Samples, s => s is short.MaxValue or short.MinValue);
+        // The logos and the terms have only their clicks; from the music's start on, nothing is ever quiet again.
+        var levels = recording.WindowLevels();
+        Assert.Equal(-120, levels[0]);
+        var musicFrom = levels.FindLastIndex(l => l < -60) + 1;
+        Assert.True(musicFrom is > 10 and < 100 && levels.Take(musicFrom).Any(l => l > -45), string.Join(" ", levels.Select(x => x.ToString("F0"))));
+        Assert.True(levels.Max() > levels.Skip(musicFrom).Min() + 10, "no effect stands out of the music");
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public class AnimatorAndAudioTests
         node.SetParent(e.Scene);
 
         source.PlayOneShot(pop, 0.5f);
-        Assert.Equal([music, pop], output.Played);
+        Assert.Equal([new PlayedVoice(music, 1f, true), new PlayedVoice(pop, 0.5f, false)], output.Played);
         source.Pause();
         Assert.False(source.isPlaying);
         source.UnPause();

@@ -1,0 +1,179 @@
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// Our small synthesizer: adds notes, glides and filtered noise into sample buffers, finishes them, and makes clips
+/// of them on workers.
+/// It draws on no random source, so every run sounds the same.
+/// </summary>
+internal static class Synth
+{
+    public const int Rate = AudioClip.DefaultSampleRate;
+
+    /// <summary>The RMS of an effect's loudest 50 ms (-20 dBFS): every effect is brought to it, so none stands out.</summary>
+    public const float EffectLoudness = 0.1f;
+
+    /// <summary>Peaks above this are rounded off softly, and nothing reaches <see cref="Ceiling"/>.</summary>
+    private const float Knee = 0.7f;
+    private const float Ceiling = 0.9f;
+
+    private const float FadeIn = 0.003f;
+    private const float FadeOut = 0.012f;
+
+    public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
+
+    public static float[] Buffer(float seconds, int rate = Rate) => new float[(int)MathF.Ceiling(seconds * rate)];
+
+    /// <summary>
+    /// Adds a note of <paramref name="length"/> seconds from <paramref name="start"/>. With <paramref name="wrap"/> what
+    /// runs past the end continues at the start, as it would when the buffer plays as a loop.
+    /// </summary>
+    public static void Note(float[] buffer, int rate, float start, float frequency, float amplitude, Timbre timbre, float length, bool wrap = false)
+    {
+        var first = (int)MathF.Round(start * rate);
+        var count = (int)(length * rate);
+        var attack = Math.Max(1, (int)(timbre.attack * rate));
+        var release = Math.Clamp((int)(timbre.release * rate), 1, count / 2);
+        foreach (var p in timbre.partials)
+        {
+            var f = frequency * p.ratio;
+            if (f >= rate * 0.45f) continue;
+            // A rotating phasor: a few multiplies a sample instead of a sine.
+            var w = 2 * Math.PI * f / rate;
+            double c = Math.Cos(w), s = Math.Sin(w), re = 1, im = 0;
+            var fade = Math.Exp(-1.0 / (timbre.decay * p.decayScale * rate));
+            double level = amplitude * p.gain;
+            var end = wrap ? count : Math.Min(count, buffer.Length - first);
+            var index = first % buffer.Length;
+            for (var i = 0; i < end; i++)
+            {
+                var shape = i < attack ? Taper(i, attack) : i >= count - release ? Taper(count - 1 - i, release) : 1f;
+                buffer[index] += (float)(level * im) * shape;
+                var next = re * c - im * s;
+                im = re * s + im * c;
+                re = next;
+                level *= fade;
+                if (++index == buffer.Length) index = 0;
+            }
+        }
+    }
+
+    /// <summary>Adds a sine gliding from <paramref name="from"/> to <paramref name="to"/> Hz, with a quiet octave above it.</summary>
+    public static void Glide(float[] buffer, int rate, float start, float from, float to, float length, float amplitude, float decay, float attack = 0.003f, float octave = 0f)
+    {
+        var first = (int)MathF.Round(start * rate);
+        var count = Math.Min((int)(length * rate), buffer.Length - first);
+        var attackSamples = Math.Max(1, (int)(attack * rate));
+        var release = Math.Clamp((int)(0.02f * rate), 1, count / 2);
+        var phase = 0.0;
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (float)count;
+            phase += 2 * Math.PI * from * Math.Pow(to / from, t) / rate;
+            var shape = (i < attackSamples ? Taper(i, attackSamples) : 1f) * (i >= count - release ? Taper(count - 1 - i, release) : 1f);
+            var level = amplitude * MathF.Exp(-i / (decay * rate)) * shape;
+            buffer[first + i] += level * (float)(Math.Sin(phase) + octave * Math.Sin(2 * phase));
+        }
+    }
+
+    /// <summary>Adds noise through a two-pole low-pass whose cutoff glides from <paramref name="cutoffFrom"/> to <paramref name="cutoffTo"/> Hz.</summary>
+    public static void Noise(float[] buffer, int rate, float start, float length, float amplitude, float cutoffFrom, float cutoffTo, float decay, float attack = 0.002f, uint seed = 1)
+    {
+        var first = (int)MathF.Round(start * rate);
+        var count = Math.Min((int)(length * rate), buffer.Length - first);
+        var attackSamples = Math.Max(1, (int)(attack * rate));
+        var release = Math.Clamp((int)(0.02f * rate), 1, count / 2);
+        var state = seed * 2654435761u | 1u;
+        float low1 = 0, low2 = 0;
+        for (var i = 0; i < count; i++)
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            var white = state / (float)uint.MaxValue * 2f - 1f;
+            var cutoff = cutoffFrom * MathF.Pow(cutoffTo / cutoffFrom, i / (float)count);
+            var a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / rate);
+            low1 += a * (white - low1);
+            low2 += a * (low1 - low2);
+            var shape = (i < attackSamples ? Taper(i, attackSamples) : 1f) * (i >= count - release ? Taper(count - 1 - i, release) : 1f);
+            // Narrower noise is quieter; dividing by the filter's square root keeps the level about the same.
+            buffer[first + i] += amplitude * MathF.Exp(-i / (decay * rate)) * shape * low2 / MathF.Sqrt(a);
+        }
+    }
+
+    /// <summary>
+    /// A clip whose samples <paramref name="make"/> writes on a worker, begun now: the clip can be handed out at once,
+    /// and what plays it first waits only if the worker is not done by then.
+    /// </summary>
+    public static AudioClip Later(string name, Func<float[]> make, int rate = Rate)
+    {
+        var work = Task.Run(make);
+        return new AudioClip(name, new Lazy<float[]>(() => work.GetAwaiter().GetResult()), rate);
+    }
+
+    /// <summary>Finishes an effect: no offset, brought to <see cref="EffectLoudness"/>, peaks rounded off, faded in and out.</summary>
+    public static float[] Effect(float[] samples, int rate = Rate)
+    {
+        RemoveOffset(samples);
+        Scale(samples, EffectLoudness / LoudestWindow(samples, rate));
+        Limit(samples);
+        var fadeIn = Math.Min(samples.Length / 2, (int)(FadeIn * rate));
+        var fadeOut = Math.Min(samples.Length / 2, (int)(FadeOut * rate));
+        for (var i = 0; i < fadeIn; i++) samples[i] *= Taper(i, fadeIn);
+        for (var i = 0; i < fadeOut; i++) samples[samples.Length - 1 - i] *= Taper(i, fadeOut);
+        return samples;
+    }
+
+    /// <summary>Finishes a loop: no offset and brought to <paramref name="rms"/>. Nothing is faded, so its end still runs into its start.</summary>
+    public static float[] Loop(float[] samples, float rms)
+    {
+        RemoveOffset(samples);
+        var sum = 0.0;
+        foreach (var x in samples) sum += x * x;
+        Scale(samples, rms / (float)Math.Sqrt(sum / samples.Length));
+        Limit(samples);
+        return samples;
+    }
+
+    /// <summary>The RMS of the loudest 50 ms of the samples (of all of them when shorter).</summary>
+    private static float LoudestWindow(float[] samples, int rate)
+    {
+        var window = Math.Clamp((int)(0.05f * rate), 1, samples.Length);
+        double sum = 0, loudest = 0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i] * samples[i];
+            if (i >= window) sum -= samples[i - window] * samples[i - window];
+            if (i >= window - 1) loudest = Math.Max(loudest, sum);
+        }
+        return (float)Math.Sqrt(Math.Max(loudest, 0) / window);
+    }
+
+    /// <summary>0 at <paramref name="i"/> = 0 rising to 1 at <paramref name="length"/>, as half a cosine.</summary>
+    private static float Taper(int i, int length) => 0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Min(i, length) / length);
+
+    private static void RemoveOffset(float[] samples)
+    {
+        var sum = 0.0;
+        foreach (var x in samples) sum += x;
+        var mean = (float)(sum / samples.Length);
+        for (var i = 0; i < samples.Length; i++) samples[i] -= mean;
+    }
+
+    private static void Scale(float[] samples, float gain)
+    {
+        for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    private static void Limit(float[] samples)
+    {
+        const float room = Ceiling - Knee;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var x = samples[i];
+            var size = MathF.Abs(x);
+            if (size > Knee) samples[i] = MathF.CopySign(Knee + room * MathF.Tanh((size - Knee) / room), x);
+        }
+    }
+}

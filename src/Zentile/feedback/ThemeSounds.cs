@@ -1,0 +1,95 @@
+using System.Collections.Concurrent;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// The place and break sounds of a theme's blocks: the theme's timbre gives the flavour, the element the pitch and
+/// the gesture. Each clip is made once per process, on a worker.
+/// </summary>
+internal static class ThemeSounds
+{
+    private static readonly ConcurrentDictionary<(string timbre, string element, bool place), AudioClip> made = new();
+
+    /// <summary>The lowest note of each timbre's blocks, so that the themes also differ in register.</summary>
+    private static int Root(string timbre) => timbre switch
+    {
+        "marimba" => 67,
+        "felt" => 69,
+        "clear" => 74,
+        _ => 72,
+    };
+
+    public static AudioClip Place(string timbre, string element) => made.GetOrAdd((timbre, element.ToLowerInvariant(), true), Make);
+
+    public static AudioClip Break(string timbre, string element) => made.GetOrAdd((timbre, element.ToLowerInvariant(), false), Make);
+
+    private static AudioClip Make((string timbre, string element, bool place) key) =>
+        Synth.Later($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", () => Samples(key));
+
+    private static float[] Samples((string timbre, string element, bool place) key)
+    {
+        var timbre = Timbre.Named(key.timbre) ?? Timbre.Crystal;
+        var root = Root(key.timbre) + key.element switch
+        {
+            "fire" => 7,
+            "water" => 4,
+            "earth" => -5,
+            "air" => 12,
+            _ => 0,
+        };
+        return key.place ? MakePlace(timbre, key.element, root) : MakeBreak(timbre, key.element, root);
+    }
+
+    /// <summary>A thump and the element's note: fire with a grace note and a crackle, water with a bloop, earth an octave down, air with a breath.</summary>
+    private static float[] MakePlace(Timbre timbre, string element, int root)
+    {
+        const int r = Synth.Rate;
+        var b = Synth.Buffer(0.36f);
+        var thump = element == "earth" ? (from: 130f, to: 60f, level: 1f) : (from: 190f, to: 95f, level: 0.6f);
+        Synth.Glide(b, r, 0, thump.from, thump.to, 0.16f, thump.level, 0.045f, 0.002f, 0.2f);
+        switch (element)
+        {
+            case "fire":
+                Synth.Note(b, r, 0, Synth.Midi(root - 5), 0.45f, timbre, 0.06f);
+                Synth.Note(b, r, 0.035f, Synth.Midi(root), 0.9f, timbre, 0.3f);
+                Synth.Noise(b, r, 0, 0.06f, 0.2f, 7000, 3000, 0.02f, 0.001f, 31);
+                break;
+            case "water":
+                Synth.Glide(b, r, 0, Synth.Midi(root + 7), Synth.Midi(root), 0.1f, 0.5f, 0.06f);
+                Synth.Note(b, r, 0.02f, Synth.Midi(root), 0.8f, timbre, 0.32f);
+                break;
+            case "earth":
+                Synth.Note(b, r, 0.005f, Synth.Midi(root - 12), 1f, timbre, 0.33f);
+                break;
+            default:
+                Synth.Note(b, r, 0.01f, Synth.Midi(root), 0.6f, timbre, 0.32f);
+                Synth.Noise(b, r, 0, 0.25f, 0.25f, 3500, 1500, 0.12f, 0.03f, 37);
+                break;
+        }
+        return Synth.Effect(b);
+    }
+
+    /// <summary>An arpeggio in the element's manner: fire fast and crackling, water rippling, earth low and slow, air high and airy.</summary>
+    private static float[] MakeBreak(Timbre timbre, string element, int root)
+    {
+        const int r = Synth.Rate;
+        var (steps, spacing) = element switch
+        {
+            "fire" => (new[] { 0, 4, 7, 12 }, 0.055f),
+            "water" => (new[] { 0, 4, 7, 11, 14 }, 0.07f),
+            "earth" => (new[] { -12, -5, 0, 7 }, 0.09f),
+            _ => (new[] { 0, 5, 9, 12, 17 }, 0.05f),
+        };
+        var b = Synth.Buffer(1f);
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var start = spacing * i;
+            Synth.Note(b, r, start, Synth.Midi(root + steps[i]), 0.9f * MathF.Pow(0.88f, i), timbre, 0.95f - start);
+            if (element == "fire") Synth.Noise(b, r, start, 0.04f, 0.15f, 8000, 3000, 0.015f, 0.001f, (uint)(41 + i));
+        }
+        if (element == "earth") Synth.Glide(b, r, 0, 120, 55, 0.3f, 0.8f, 0.1f, 0.002f, 0.2f);
+        if (element == "air") Synth.Noise(b, r, 0, 0.6f, 0.2f, 2500, 8000, 0.25f, 0.12f, 43);
+        return Synth.Effect(b);
+    }
+}
