@@ -80,6 +80,8 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
             gamePlay!.gameObject.SetActive(false);
             Supply.gameObject.SetActive(false);
             boardHighlightImage!.SetActive(false);
+            // The step's hints would show faintly behind the popup.
+            HideTexts();
             tutorialCompletePopup!.Activate(addToStack: false);
             currentModeSettings!.allowRotation = false;
             PreferenceStore.SetInt(TutorialShownKey, 1);
