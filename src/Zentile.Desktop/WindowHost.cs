@@ -60,8 +60,6 @@ internal sealed class WindowHost
         // corrects the view size if the window came out differently (fullscreen).
         var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size));
         OpenWindow(options);
-        // On the thread that pumps its events each frame; the game only needs the vibrator's description meanwhile.
-        vibrator.Start();
         try
         {
             var engine = creating.GetAwaiter().GetResult();
@@ -97,11 +95,18 @@ internal sealed class WindowHost
         using var quit = new QuitRequest();
         var pictures = new List<string>();
         engine.ScreenshotRequested += pictures.Add;
+        var firstFrame = true;
         try
         {
             while (!Raylib.WindowShouldClose() && !quit.Requested && !engine.QuitRequested && !options.IsOver(engine))
             {
                 Frame();
+                if (firstFrame)
+                {
+                    // On the thread that pumps its events, once the first frame is up: the player need not wait for SDL.
+                    vibrator.Start();
+                    firstFrame = false;
+                }
                 // Asked for during the frame (the tour): saved once the frame is drawn.
                 foreach (var picture in pictures) SaveScreenshot(picture);
                 pictures.Clear();

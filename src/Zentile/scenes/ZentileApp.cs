@@ -24,13 +24,13 @@ public static class ZentileApp
         // Every shuffle draws its seed from the running engine's gameplay generator, so --seed repeats a whole run;
         // reached through Current, so the static keeps no engine alive after it is gone.
         Utils.Extensions.SeedSource = static () => (Engine.Current?.Random ?? Random.Shared).Next();
+        // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene;
+        // read while the database opens (the slowest step of the start), since reading it touches no store.
+        var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), Resources.Load<AdSettings>("AdSettings")));
         OpenStores(engine, options);
+        var (themeSettings, gamePlaySettings, adSettings) = content.GetAwaiter().GetResult();
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);
         engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);
-        // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene.
-        var themeSettings = UIThemeSettings.Load();
-        var gamePlaySettings = GamePlaySettingsAsset.Load();
-        var adSettings = Resources.Load<AdSettings>("AdSettings");
         // The desktop has no advert SDK of a network: our own test network stands behind the interface.
         engine.MobileAds = new TestAdNetwork(Resources.Load<TestAdNetworkSettings>("TestAdNetworkSettings"));
         ProfileManager.ReadAppSettings();
