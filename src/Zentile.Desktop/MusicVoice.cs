@@ -45,7 +45,8 @@ internal sealed unsafe class MusicVoice : IVoice
     public void Update()
     {
         if (!Raylib.IsAudioStreamValid(stream)) return;
-        while (Raylib.IsAudioStreamProcessed(stream))
+        // At most both halves: a device that drains the stream at once must not hold up the frame.
+        for (var half = 0; half < 2 && Raylib.IsAudioStreamProcessed(stream); half++)
         {
             for (var filled = 0; filled < Half;)
             {
