@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
