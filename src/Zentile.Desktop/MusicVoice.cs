@@ -1,47 +1,66 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
 /// <summary>
-/// A looping voice, streamed as music so the loop point has no gap. Raylib reads the in-memory WAV while it
-/// streams, so the buffer lives in native memory until the voice is disposed.
+/// A looping voice, streamed: each frame the stream's free half is filled with the clip's next samples, wrapping
+/// at its end, so the loop point has no gap and the clip is never copied whole.
 /// </summary>
 internal sealed unsafe class MusicVoice : IVoice
 {
-    private readonly byte* wav;
-    private readonly Music music;
+    /// <summary>Half the stream's buffer, in samples: a third of a second at the theme's rate, long enough for a slow frame.</summary>
+    private const int Half = 8192;
+
+    private readonly AudioClip clip;
+    private readonly float[] piece = new float[Half];
+    private readonly AudioStream stream;
+    private int position;
     private bool paused;
 
     public MusicVoice(AudioClip clip, float volume)
     {
-        wav = WaveFile.Encode(clip, out var size);
-        fixed (byte* type = ".wav\0"u8)
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav, size);
-        if (!Raylib.IsMusicValid(music)) return;
-        music.Looping = true;
-        Raylib.SetMusicVolume(music, volume);
-        Raylib.PlayMusicStream(music);
+        this.clip = clip;
+        Raylib.SetAudioStreamBufferSizeDefault(Half);
+        stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!Raylib.IsAudioStreamValid(stream)) return;
+        Raylib.SetAudioStreamVolume(stream, volume);
+        Update();
+        Raylib.PlayAudioStream(stream);
     }
 
-    public bool Finished => !paused && !Raylib.IsMusicStreamPlaying(music);
+    public bool Finished => !paused && !Raylib.IsAudioStreamPlaying(stream);
 
-    public void SetVolume(float volume) => Raylib.SetMusicVolume(music, volume);
+    public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(stream, volume);
 
     public void SetPaused(bool paused)
     {
         if (paused == this.paused) return;
         this.paused = paused;
-        if (paused) Raylib.PauseMusicStream(music);
-        else Raylib.ResumeMusicStream(music);
+        if (paused) Raylib.PauseAudioStream(stream);
+        else Raylib.ResumeAudioStream(stream);
     }
 
-    public void Update() => Raylib.UpdateMusicStream(music);
+    public void Update()
+    {
+        if (!Raylib.IsAudioStreamValid(stream)) return;
+        // At most both halves: a device that drains the stream at once must not hold up the frame.
+        for (var half = 0; half < 2 && Raylib.IsAudioStreamProcessed(stream); half++)
+        {
+            for (var filled = 0; filled < Half;)
+            {
+                var count = Math.Min(Half - filled, clip.SampleCount - position);
+                clip.Read(position, piece.AsSpan(filled, count));
+                filled += count;
+                position = (position + count) % clip.SampleCount;
+            }
+            fixed (float* samples = piece) Raylib.UpdateAudioStream(stream, samples, Half);
+        }
+    }
 
     public void Dispose()
     {
-        if (Raylib.IsMusicValid(music)) Raylib.UnloadMusicStream(music);
-        NativeMemory.Free(wav);
+        if (Raylib.IsAudioStreamValid(stream)) Raylib.UnloadAudioStream(stream);
     }
 }

@@ -29,7 +29,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (silent != null) return silent.Play(clip, volume, loop);
         var id = nextVoice++;
-        if (clip.Samples.Length == 0) return id;
+        if (clip.SampleCount == 0) return id;
         volume = Math.Clamp(volume, 0f, 1f);
         IVoice voice;
         if (loop) voice = new MusicVoice(clip, volume);

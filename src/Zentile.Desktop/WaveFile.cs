@@ -1,27 +1,11 @@
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
-using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
-/// <summary>16-bit mono PCM WAV files: a clip encoded in native memory for Raylib's music streaming, and the header of a recording.</summary>
-internal static unsafe class WaveFile
+/// <summary>16-bit mono PCM WAV files: the header of a recording and its samples.</summary>
+internal static class WaveFile
 {
     public const int HeaderBytes = 44;
-
-    /// <summary>The file's bytes; free them with <see cref="NativeMemory.Free"/>.</summary>
-    public static byte* Encode(AudioClip clip, out int size)
-    {
-        var samples = clip.Samples;
-        var dataBytes = samples.Length * 2;
-        size = HeaderBytes + dataBytes;
-        var file = (byte*)NativeMemory.Alloc((nuint)size);
-        var span = new Span<byte>(file, size);
-        WriteHeader(span, clip.SampleRate, dataBytes);
-        var pcm = MemoryMarshal.Cast<byte, short>(span[HeaderBytes..]);
-        for (var i = 0; i < samples.Length; i++) pcm[i] = ToPcm(samples[i]);
-        return file;
-    }
 
     /// <summary>Writes the <see cref="HeaderBytes"/> bytes that come before <paramref name="dataBytes"/> of samples.</summary>
     public static void WriteHeader(Span<byte> span, int sampleRate, int dataBytes)

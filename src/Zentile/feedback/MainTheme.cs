@@ -4,8 +4,7 @@ namespace Zentile;
 
 /// <summary>
 /// The calm main theme: twenty bars at 72 beats a minute (66.7 s) in F major, a soft pad, a bass and a kalimba
-/// melody with echoes. Every tail that runs past the end is written onto the start, so the loop has no seam.
-/// Composed once per process, on a worker.
+/// melody with echoes. Every tail that runs past the end sounds again at the start, so the loop has no seam.
 /// </summary>
 internal static class MainTheme
 {
@@ -29,35 +28,50 @@ internal static class MainTheme
         "- - 77 - 74 - 72 -", "79 - 76 - 72 - 74 -", "72 - 76 - 69 - 67 -", "69 - - - 65 - - -",
     ];
 
-    /// <summary>After the score above, which the worker reads.</summary>
-    private static readonly AudioClip clip = Synth.Later("MainTheme", Compose, Rate);
+    private static readonly int[][] Chords = [.. CycleA, .. CycleA, .. CycleB, .. CycleA, .. CycleB];
 
-    public static AudioClip Clip => clip;
-
-    /// <summary>Begins composing, so the theme is ready long before the music starts.</summary>
-    public static void Prepare() => _ = clip;
+    /// <summary>The loop's length in samples.</summary>
+    private static readonly int Length = (int)MathF.Ceiling(Chords.Length * Bar * Rate);
 
     /// <summary>Each melody note comes back this much later, twice, each time softer and with only its fundamental.</summary>
     private const float EchoDelay = 0.75f * Beat;
     private const float EchoLevel = 0.4f;
 
-    private static float[] Compose()
+    /// <summary>How much is composed at a time while measuring the loop's level.</summary>
+    private const int Piece = Rate;
+
+    private readonly record struct Voice(float start, float frequency, float amplitude, Timbre timbre, float length);
+
+    /// <summary>After the score above, which the worker reads.</summary>
+    private static readonly Voice[] Score = Arrange();
+
+    /// <summary>The level of the whole loop, measured once on a worker; every piece read waits for it.</summary>
+    private static readonly Task<(float mean, float rms)> level = Task.Run(Measure);
+
+    /// <summary>
+    /// Composed as it is read, a piece at a time: every note that sounds in the piece is added into it, so the theme
+    /// never sits in memory whole.
+    /// </summary>
+    public static AudioClip Clip { get; } = new("MainTheme", Length, Read, Rate);
+
+    /// <summary>Begins measuring, so the theme is ready long before the music starts.</summary>
+    public static void Prepare() => _ = level;
+
+    private static Voice[] Arrange()
     {
-        var chords = CycleA.Concat(CycleA).Concat(CycleB).Concat(CycleA).Concat(CycleB).ToArray();
-        // One buffer for everything: the theme's whole working memory is its own samples.
-        var mix = Synth.Buffer(chords.Length * Bar, Rate);
+        var voices = new List<Voice>();
         var echo = Timbre.Kalimba with { partials = [new(1f, 1f)] };
-        for (var bar = 0; bar < chords.Length; bar++)
+        for (var bar = 0; bar < Chords.Length; bar++)
         {
             var start = bar * Bar;
-            var chord = chords[bar];
-            Synth.Note(mix, Rate, start, Synth.Midi(chord[0]), 0.35f, Timbre.Bass, Bar, wrap: true);
-            Synth.Note(mix, Rate, start + 2 * Beat, Synth.Midi(chord[0] + 7), 0.18f, Timbre.Bass, 2 * Beat, wrap: true);
+            var chord = Chords[bar];
+            voices.Add(new(start, Synth.Midi(chord[0]), 0.35f, Timbre.Bass, Bar));
+            voices.Add(new(start + 2 * Beat, Synth.Midi(chord[0] + 7), 0.18f, Timbre.Bass, 2 * Beat));
             foreach (var note in chord.Skip(1))
             {
                 // Two voices a hair apart for a slow shimmer; the release reaches into the next bar, under its chord.
-                Synth.Note(mix, Rate, start, Synth.Midi(note) * 0.9985f, 0.08f, Timbre.Pad, Bar + Timbre.Pad.release, wrap: true);
-                Synth.Note(mix, Rate, start, Synth.Midi(note) * 1.0015f, 0.08f, Timbre.PadShimmer, Bar + Timbre.Pad.release, wrap: true);
+                voices.Add(new(start, Synth.Midi(note) * 0.9985f, 0.08f, Timbre.Pad, Bar + Timbre.Pad.release));
+                voices.Add(new(start, Synth.Midi(note) * 1.0015f, 0.08f, Timbre.PadShimmer, Bar + Timbre.Pad.release));
             }
             var eighths = Melody[bar].Split(' ');
             for (var i = 0; i < eighths.Length; i++)
@@ -65,11 +79,43 @@ internal static class MainTheme
                 if (eighths[i] == "-") continue;
                 var frequency = Synth.Midi(int.Parse(eighths[i], System.Globalization.CultureInfo.InvariantCulture));
                 var at = start + i * Beat / 2;
-                Synth.Note(mix, Rate, at, frequency, 0.3f, Timbre.Kalimba, 1.6f, wrap: true);
+                voices.Add(new(at, frequency, 0.3f, Timbre.Kalimba, 1.6f));
                 for (var e = 1; e <= 2; e++)
-                    Synth.Note(mix, Rate, at + e * EchoDelay, frequency, 0.3f * MathF.Pow(EchoLevel, e), echo, 1.6f, wrap: true);
+                    voices.Add(new(at + e * EchoDelay, frequency, 0.3f * MathF.Pow(EchoLevel, e), echo, 1.6f));
             }
         }
-        return Synth.Loop(mix, 0.1f);
+        return [.. voices];
+    }
+
+    /// <summary>The raw samples from <paramref name="offset"/> on, before the loop's level is applied.</summary>
+    private static void Compose(int offset, Span<float> piece)
+    {
+        piece.Clear();
+        foreach (var v in Score) Synth.Note(piece, Rate, v.start, v.frequency, v.amplitude, v.timbre, v.length, offset, Length);
+    }
+
+    private static (float mean, float rms) Measure()
+    {
+        var piece = new float[Piece];
+        double sum = 0, squares = 0;
+        for (var offset = 0; offset < Length; offset += Piece)
+        {
+            var span = piece.AsSpan(0, Math.Min(Piece, Length - offset));
+            Compose(offset, span);
+            foreach (var x in span)
+            {
+                sum += x;
+                squares += (double)x * x;
+            }
+        }
+        var mean = sum / Length;
+        return ((float)mean, (float)Math.Sqrt(squares / Length - mean * mean));
+    }
+
+    private static void Read(int offset, Span<float> piece)
+    {
+        var (mean, rms) = level.GetAwaiter().GetResult();
+        Compose(offset, piece);
+        Synth.FinishLoop(piece, mean, rms);
     }
 }

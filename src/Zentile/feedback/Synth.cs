@@ -14,6 +14,9 @@ internal static class Synth
     /// <summary>The RMS of an effect's loudest 50 ms (-20 dBFS): every effect is brought to it, so none stands out.</summary>
     public const float EffectLoudness = 0.1f;
 
+    /// <summary>The RMS of a whole loop: music sits as loud on average as the effects at their loudest.</summary>
+    public const float LoopLoudness = 0.1f;
+
     /// <summary>Peaks above this are rounded off softly, and nothing reaches <see cref="Ceiling"/>.</summary>
     private const float Knee = 0.7f;
     private const float Ceiling = 0.9f;
@@ -26,13 +29,25 @@ internal static class Synth
     public static float[] Buffer(float seconds, int rate = Rate) => new float[(int)MathF.Ceiling(seconds * rate)];
 
     /// <summary>
-    /// Adds a note of <paramref name="length"/> seconds from <paramref name="start"/>. With <paramref name="wrap"/> what
-    /// runs past the end continues at the start, as it would when the buffer plays as a loop.
+    /// Adds a note of <paramref name="length"/> seconds from <paramref name="start"/>. The buffer may hold only the part
+    /// of a longer piece from sample <paramref name="offset"/> on; with <paramref name="loop"/> (the piece's length in
+    /// samples) what runs past the piece's end continues at its start, as it would when the piece plays as a loop.
     /// </summary>
-    public static void Note(float[] buffer, int rate, float start, float frequency, float amplitude, Timbre timbre, float length, bool wrap = false)
+    public static void Note(Span<float> buffer, int rate, float start, float frequency, float amplitude, Timbre timbre, float length, int offset = 0, int loop = 0)
     {
         var first = (int)MathF.Round(start * rate);
+        if (loop > 0) first %= loop;
         var count = (int)(length * rate);
+        AddNote(buffer, rate, first - offset, count, frequency, amplitude, timbre);
+        if (loop > 0 && first + count > loop) AddNote(buffer, rate, first - loop - offset, count, frequency, amplitude, timbre);
+    }
+
+    /// <summary>Adds the samples of a note beginning at <paramref name="at"/> (maybe before the buffer) that fall in the buffer.</summary>
+    private static void AddNote(Span<float> buffer, int rate, int at, int count, float frequency, float amplitude, Timbre timbre)
+    {
+        var from = Math.Max(0, -at);
+        var to = Math.Min(count, buffer.Length - at);
+        if (from >= to) return;
         var attack = Math.Max(1, (int)(timbre.attack * rate));
         var release = Math.Clamp((int)(timbre.release * rate), 1, count / 2);
         foreach (var p in timbre.partials)
@@ -41,20 +56,17 @@ internal static class Synth
             if (f >= rate * 0.45f) continue;
             // A rotating phasor: a few multiplies a sample instead of a sine.
             var w = 2 * Math.PI * f / rate;
-            double c = Math.Cos(w), s = Math.Sin(w), re = 1, im = 0;
+            double c = Math.Cos(w), s = Math.Sin(w), re = Math.Cos(w * from), im = Math.Sin(w * from);
             var fade = Math.Exp(-1.0 / (timbre.decay * p.decayScale * rate));
-            double level = amplitude * p.gain;
-            var end = wrap ? count : Math.Min(count, buffer.Length - first);
-            var index = first % buffer.Length;
-            for (var i = 0; i < end; i++)
+            var level = amplitude * p.gain * Math.Pow(fade, from);
+            for (var i = from; i < to; i++)
             {
                 var shape = i < attack ? Taper(i, attack) : i >= count - release ? Taper(count - 1 - i, release) : 1f;
-                buffer[index] += (float)(level * im) * shape;
+                buffer[at + i] += (float)(level * im) * shape;
                 var next = re * c - im * s;
                 im = re * s + im * c;
                 re = next;
                 level *= fade;
-                if (++index == buffer.Length) index = 0;
             }
         }
     }
@@ -125,15 +137,16 @@ internal static class Synth
         return samples;
     }
 
-    /// <summary>Finishes a loop: no offset and brought to <paramref name="rms"/>. Nothing is faded, so its end still runs into its start.</summary>
-    public static float[] Loop(float[] samples, float rms)
+    /// <summary>
+    /// Finishes a piece of a loop whose samples average <paramref name="mean"/> with an RMS of <paramref name="rms"/>
+    /// about it: no offset, brought to <see cref="LoopLoudness"/>, peaks rounded off. Nothing is faded, so the loop's end
+    /// still runs into its start.
+    /// </summary>
+    public static void FinishLoop(Span<float> piece, float mean, float rms)
     {
-        RemoveOffset(samples);
-        var sum = 0.0;
-        foreach (var x in samples) sum += x * x;
-        Scale(samples, rms / (float)Math.Sqrt(sum / samples.Length));
-        Limit(samples);
-        return samples;
+        var gain = LoopLoudness / rms;
+        for (var i = 0; i < piece.Length; i++) piece[i] = (piece[i] - mean) * gain;
+        Limit(piece);
     }
 
     /// <summary>The RMS of the loudest 50 ms of the samples (of all of them when shorter).</summary>
@@ -166,7 +179,7 @@ internal static class Synth
         for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
-    private static void Limit(float[] samples)
+    private static void Limit(Span<float> samples)
     {
         const float room = Ceiling - Knee;
         for (var i = 0; i < samples.Length; i++)

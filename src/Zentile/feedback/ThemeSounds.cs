@@ -5,11 +5,15 @@ namespace Zentile;
 
 /// <summary>
 /// The place and break sounds of a theme's blocks: the theme's timbre gives the flavour, the element the pitch and
-/// the gesture. Each clip is made once per process, on a worker.
+/// the gesture. Each clip is handed out when a theme is drawn, but made (once per process, on a worker) only when its
+/// theme comes into use: the theme screen draws every theme.
 /// </summary>
 internal static class ThemeSounds
 {
     private static readonly ConcurrentDictionary<(string timbre, string element, bool place), AudioClip> made = new();
+
+    /// <summary>Each clip's making, begun by <see cref="Prepare"/> or else by its first read.</summary>
+    private static readonly ConcurrentDictionary<AudioClip, Lazy<Task<float[]>>> work = new();
 
     /// <summary>The lowest note of each timbre's blocks, so that the themes also differ in register.</summary>
     private static int Root(string timbre) => timbre switch
@@ -24,8 +28,24 @@ internal static class ThemeSounds
 
     public static AudioClip Break(string timbre, string element) => made.GetOrAdd((timbre, element.ToLowerInvariant(), false), Make);
 
-    private static AudioClip Make((string timbre, string element, bool place) key) =>
-        Synth.Later($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", () => Samples(key));
+    /// <summary>Begins making the sounds of the theme's blocks on workers, so they are ready before its first block lands.</summary>
+    public static void Prepare(UITheme? theme)
+    {
+        foreach (var tag in theme?.spriteTags ?? [])
+            foreach (var clip in new[] { tag.customPlaceClip, tag.customBreakClip })
+                if (clip != null && work.TryGetValue(clip, out var making)) _ = making.Value;
+    }
+
+    /// <summary>True once the clip's making has begun.</summary>
+    public static bool IsBegun(AudioClip clip) => work.TryGetValue(clip, out var making) && making.IsValueCreated;
+
+    private static AudioClip Make((string timbre, string element, bool place) key)
+    {
+        var making = new Lazy<Task<float[]>>(() => Task.Run(() => Samples(key)));
+        var clip = new AudioClip($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", new Lazy<float[]>(() => making.Value.GetAwaiter().GetResult()));
+        work[clip] = making;
+        return clip;
+    }
 
     private static float[] Samples((string timbre, string element, bool place) key)
     {

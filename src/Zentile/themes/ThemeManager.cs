@@ -39,6 +39,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
         {
             currentThemeName = DefaultThemeName;
             currentUITheme = ThemeFactory.Load(DefaultThemeName);
+            ThemeSounds.Prepare(currentUITheme);
         }
     }
 
@@ -55,6 +56,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
         }
         currentThemeName = chosen?.themeName ?? DefaultThemeName;
         currentUITheme = chosen?.uiTheme ?? ThemeFactory.Load(DefaultThemeName);
+        ThemeSounds.Prepare(currentUITheme);
         uiThemeSettings = null;
         hasInitialised = true;
         OnThemeInitializedEvent.Raise(currentThemeName);
@@ -69,6 +71,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
     public void SetTheme(ThemeConfig themeSetting)
     {
         currentUITheme = themeSetting.uiTheme;
+        ThemeSounds.Prepare(currentUITheme);
         currentThemeName = themeSetting.themeName;
         PreferenceStore.SetString(CurrentThemeKey, currentThemeName);
         OnThemeChangedEvent.Raise(currentThemeName);

@@ -37,6 +37,13 @@ public class ClipQualityTests
         return loudest;
     }
 
+    private static float[] Whole(AudioClip clip)
+    {
+        var samples = new float[clip.SampleCount];
+        clip.Read(0, samples);
+        return samples;
+    }
+
     private static double Db(double ratio) => 20 * Math.Log10(ratio);
 
     [Fact]
@@ -80,7 +87,7 @@ public class ClipQualityTests
     public void The_main_theme_lasts_over_a_minute_and_its_end_runs_into_its_start()
     {
         var music = MainTheme.Clip;
-        var s = music.Samples;
+        var s = Whole(music);
         Assert.True(music.length >= 60f, $"{music.length} s");
         Assert.True(s.Max(MathF.Abs) < 0.95f);
         Assert.True(Math.Abs(s.Average()) < 1e-3);
@@ -92,5 +99,24 @@ public class ClipQualityTests
         double Change(int at) => Math.Abs(Db(Rms(s.AsSpan(at % s.Length, tenth)) / Rms(s.AsSpan(at - tenth, tenth))));
         var bars = Enumerable.Range(1, 19).Select(b => Change(b * s.Length / 20)).ToList();
         Assert.True(Change(s.Length) <= bars.Max() + 1, $"{Change(s.Length):F1} dB at the seam, at most {bars.Max():F1} dB at a bar line");
+    }
+
+    [Fact]
+    public void The_main_theme_read_in_pieces_is_the_theme_read_whole()
+    {
+        var music = MainTheme.Clip;
+        var whole = Whole(music);
+        // Pieces of odd sizes, so their edges fall inside notes, on bar lines and beside the seam.
+        foreach (var size in new[] { 997, 8192, music.SampleCount / 3 + 1 })
+        {
+            var piece = new float[size];
+            for (var start = 0; start < music.SampleCount; start += size)
+            {
+                var span = piece.AsSpan(0, Math.Min(size, music.SampleCount - start));
+                music.Read(start, span);
+                for (var i = 0; i < span.Length; i++)
+                    Assert.True(Math.Abs(span[i] - whole[start + i]) < 1e-5f, $"pieces of {size}: sample {start + i} is {span[i]}, whole {whole[start + i]}");
+            }
+        }
     }
 }

@@ -52,6 +52,10 @@ public class ThemeScreenTests
         // The in-use mark moves to the chosen theme.
         Assert.True(Row(Contrast).Find("ActiveButton")!.activeSelf);
         Assert.False(Row(ThemeManager.DefaultThemeName).Find("ActiveButton")!.activeSelf);
+        // Its block sounds are in the making from the moment it is chosen, so its first block does not wait for them.
+        var blocks = look.spriteTags.Where(t => t.customPlaceClip != null).ToList();
+        Assert.NotEmpty(blocks);
+        Assert.All(blocks, t => Assert.True(ThemeSounds.IsBegun(t.customPlaceClip!) && ThemeSounds.IsBegun(t.customBreakClip!), t.tagName));
         Assert.True(Row(ThemeManager.DefaultThemeName).Find("SelectButton")!.activeSelf);
         // Screens built before the change follow it when they open.
         var ui = UIController.Instance;
