@@ -37,9 +37,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
         }
         else
         {
-            currentThemeName = DefaultThemeName;
-            currentUITheme = ThemeFactory.Load(DefaultThemeName);
-            ThemeSounds.Prepare(currentUITheme);
+            Use(DefaultThemeName, ThemeFactory.Load(DefaultThemeName));
         }
     }
 
@@ -54,9 +52,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
             chosen = fallback;
             PreferenceStore.SetString(CurrentThemeKey, fallback.themeName);
         }
-        currentThemeName = chosen?.themeName ?? DefaultThemeName;
-        currentUITheme = chosen?.uiTheme ?? ThemeFactory.Load(DefaultThemeName);
-        ThemeSounds.Prepare(currentUITheme);
+        Use(chosen?.themeName ?? DefaultThemeName, chosen?.uiTheme ?? ThemeFactory.Load(DefaultThemeName));
         uiThemeSettings = null;
         hasInitialised = true;
         OnThemeInitializedEvent.Raise(currentThemeName);
@@ -70,11 +66,17 @@ public sealed class ThemeManager : Manager<ThemeManager>
 
     public void SetTheme(ThemeConfig themeSetting)
     {
-        currentUITheme = themeSetting.uiTheme;
-        ThemeSounds.Prepare(currentUITheme);
-        currentThemeName = themeSetting.themeName;
+        Use(themeSetting.themeName, themeSetting.uiTheme!);
         PreferenceStore.SetString(CurrentThemeKey, currentThemeName);
         OnThemeChangedEvent.Raise(currentThemeName);
+    }
+
+    /// <summary>Makes the theme current and begins making its block sounds, so its first placement plays at once.</summary>
+    private void Use(string themeName, UITheme theme)
+    {
+        currentThemeName = themeName;
+        currentUITheme = theme;
+        ThemeSounds.Prepare(theme);
     }
 
     public static bool IsUnlocked(ThemeConfig config) => PreferenceStore.GetInt(UnlockKeyPrefix + config.themeName) == 1;
