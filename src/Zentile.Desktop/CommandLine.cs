@@ -20,6 +20,7 @@ internal static class CommandLine
           --tour DIR         walk through every screen of a first start and save a picture of each in DIR
           --dump-prefs       print the saved preferences of the data folder as JSON and exit
           --record-audio FILE  write what the game plays (effects and music mixed) to FILE as WAV
+          --startup-report FILE  write how long each step of the start took to FILE as JSON
           --help             show this help
 
         """;
@@ -51,7 +52,7 @@ internal static class CommandLine
                 case "--dump-prefs":
                     options = options with { DumpPrefs = true };
                     break;
-                case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio":
+                case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio" or "--startup-report":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);
                     else error = $"{name} needs a value";
                     break;
@@ -84,6 +85,8 @@ internal static class CommandLine
                 return options with { Tour = value };
             case "--record-audio":
                 return options with { RecordAudio = value };
+            case "--startup-report":
+                return options with { StartupReport = value };
             case "--seed":
                 if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return options with { Seed = seed };
                 error = $"--seed wants a whole number, not '{value}'";

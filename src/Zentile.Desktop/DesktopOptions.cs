@@ -36,6 +36,9 @@ internal sealed record DesktopOptions
     /// <summary>WAV file that receives what the game plays, mixed.</summary>
     public string? RecordAudio { get; init; }
 
+    /// <summary>JSON file that receives how long each step of the start took.</summary>
+    public string? StartupReport { get; init; }
+
     /// <summary>
     /// True once the run has lasted its --seconds of unscaled game time (a paused game still counts), or, with
     /// --bench, once the scripted moment is done, whichever comes first.

@@ -35,9 +35,12 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, FontFace> faces = [];
     private readonly Dictionary<string, Task<GlyphAtlas?>> rasterising = [];
 
-    public FontLibrary(string fontsDir)
+    private readonly StartupSteps? steps;
+
+    public FontLibrary(string fontsDir, StartupSteps? steps)
     {
         this.fontsDir = fontsDir;
+        this.steps = steps;
         if (!Directory.Exists(fontsDir)) return;
         foreach (var path in Directory.EnumerateFiles(fontsDir, "*.ttf"))
         {
@@ -87,9 +90,12 @@ internal sealed class FontLibrary : IDisposable
     {
         var path = Path.Combine(fontsDir, name + ".ttf");
         if (!File.Exists(path)) return null;
-        return name == IconFont
+        var start = steps?.Now ?? 0;
+        var atlas = name == IconFont
             ? GlyphAtlas.Rasterise(path, IconPixels, IconCodepoints.Value)
             : GlyphAtlas.Rasterise(path, TextPixels, TextCodepoints.Value);
+        steps?.Add("font " + name, start);
+        return atlas;
     }
 
     private static int[] ListTextCodepoints()

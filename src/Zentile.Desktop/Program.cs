@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zentile.Platform;
 
 namespace Zentile.Desktop;
@@ -7,6 +8,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var entry = Stopwatch.GetTimestamp();
+        var entryUtc = DateTime.UtcNow;
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -28,6 +31,7 @@ internal static class Program
                 Console.Out.WriteLine(PrefsDump.Json(DataFolder.Resolve(options.DataDir)));
                 return 0;
             }
+            var report = options.StartupReport == null ? null : new StartupReport(entry, entryUtc);
             var app = new AppOptions
             {
                 // The tour shows a first start, so without a folder of its own it starts on a fresh one.
@@ -41,9 +45,11 @@ internal static class Program
                 Autoplay = options.Autoplay,
                 HeavyMoment = options.Bench != null,
                 SkipStartUp = options.Bench != null,
+                Steps = report?.Steps,
             };
             if (options.Headless) HeadlessHost.Run(options, app);
-            else WindowHost.Run(options, app);
+            else WindowHost.Run(options, app, report);
+            if (report != null) report.Write(options.StartupReport!);
             return 0;
         }
         catch (ConfigException e)

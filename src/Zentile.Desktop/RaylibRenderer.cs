@@ -23,9 +23,10 @@ public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
     private int frame;
 
     /// <param name="fontsDir">Folder holding the .ttf files named by text runs.</param>
-    public RaylibRenderer(string fontsDir)
+    /// <param name="steps">Receives how long each face took to make; null times nothing.</param>
+    public RaylibRenderer(string fontsDir, StartupSteps? steps = null)
     {
-        fonts = new FontLibrary(fontsDir);
+        fonts = new FontLibrary(fontsDir, steps);
         text = new TextRenderer(fonts, quads);
     }
 

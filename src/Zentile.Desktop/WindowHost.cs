@@ -26,6 +26,7 @@ internal sealed class WindowHost
     private readonly GamepadVibrator vibrator;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
+    private readonly StartupReport? report;
     private Letterbox view;
     private bool inBackground;
     private int frames;
@@ -33,8 +34,9 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, GamepadVibrator vibrator, Letterbox view)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
     {
+        this.report = report;
         this.options = options;
         this.engine = engine;
         this.renderer = renderer;
@@ -43,13 +45,13 @@ internal sealed class WindowHost
         this.view = view;
     }
 
-    public static void Run(DesktopOptions options, AppOptions app)
+    public static void Run(DesktopOptions options, AppOptions app, StartupReport? report)
     {
         if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
             throw new InvalidOperationException($"cannot reach the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless or run under xvfb-run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Made first so the fonts rasterise on worker threads while the GL context is created.
-        var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"));
+        var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"), report?.Steps);
         var device = new RaylibAudioOutput();
         var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
@@ -59,13 +61,15 @@ internal sealed class WindowHost
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
         // corrects the view size if the window came out differently (fullscreen).
         var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size));
+        report?.WindowAsked();
         OpenWindow(options);
+        report?.WindowReady();
         try
         {
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
-            new WindowHost(options, engine, renderer, audio, vibrator, view).Loop();
+            new WindowHost(options, engine, renderer, audio, vibrator, view, report).Loop();
         }
         finally
         {
@@ -103,6 +107,7 @@ internal sealed class WindowHost
                 Frame();
                 if (firstFrame)
                 {
+                    report?.FirstFrame();
                     // On the thread that pumps its events, once the first frame is up: the player need not wait for SDL.
                     vibrator.Start();
                     firstFrame = false;

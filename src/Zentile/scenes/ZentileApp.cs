@@ -26,8 +26,17 @@ public static class ZentileApp
         Utils.Extensions.SeedSource = static () => (Engine.Current?.Random ?? Random.Shared).Next();
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene;
         // read while the database opens (the slowest step of the start), since reading it touches no store.
-        var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), Resources.Load<AdSettings>("AdSettings")));
+        var steps = options.Steps;
+        var content = Task.Run(() =>
+        {
+            var start = steps?.Now ?? 0;
+            var records = (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), Resources.Load<AdSettings>("AdSettings"));
+            steps?.Add("content", start);
+            return records;
+        });
+        var storesStart = steps?.Now ?? 0;
         OpenStores(engine, options);
+        steps?.Add("stores", storesStart);
         var (themeSettings, gamePlaySettings, adSettings) = content.GetAwaiter().GetResult();
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);
         engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);
@@ -37,7 +46,9 @@ public static class ZentileApp
         // The built-in player picks its mode on the home screen, as a player would; without it --mode goes straight in.
         var startMode = options.Autoplay ? null : options.Mode;
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, startMode, gamePlaySettings, adSettings));
+        var sceneStart = steps?.Now ?? 0;
         engine.Scenes.LoadScene(options.SkipStartUp ? MainScene.Name : LogoScenes.Maker);
+        steps?.Add("firstScene", sceneStart);
         CheckThemes(themeSettings);
         if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic);
         if (options.Tour != null) TourGuide.Attach(engine, options.Tour, options.Seed);
