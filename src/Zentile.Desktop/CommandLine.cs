@@ -21,6 +21,8 @@ internal static class CommandLine
           --dump-prefs       print the saved preferences of the data folder as JSON and exit
           --record-audio FILE  write what the game plays (effects and music mixed) to FILE as WAV
           --startup-report FILE  write how long each step of the start took to FILE as JSON
+          --install-desktop-entry  add the game to the desktop's menus (Linux: under $XDG_DATA_HOME) and exit
+          --version          print the version and exit
           --help             show this help
 
         """;
@@ -51,6 +53,12 @@ internal static class CommandLine
                     break;
                 case "--dump-prefs":
                     options = options with { DumpPrefs = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--install-desktop-entry":
+                    options = options with { InstallDesktopEntry = true };
                     break;
                 case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio" or "--startup-report":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);

@@ -29,6 +29,10 @@ internal sealed record DesktopOptions
     public string? Tour { get; init; }
     public string? Bench { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+
+    /// <summary>Install the desktop entry and the icons for this copy of the game, and exit.</summary>
+    public bool InstallDesktopEntry { get; init; }
 
     /// <summary>Print the plain preference store as one JSON object and exit.</summary>
     public bool DumpPrefs { get; init; }

@@ -22,6 +22,12 @@ internal static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"Zentile {Device.Version}");
+            return 0;
+        }
+        if (options.InstallDesktopEntry) return InstallDesktopEntry();
 
         Log.Message += WriteLog;
         try
@@ -60,6 +66,25 @@ internal static class Program
         catch (Exception e)
         {
             Console.Error.WriteLine($"Zentile.Desktop: {e.GetType().Name}: {OneLine(e.Message)}");
+            return 1;
+        }
+    }
+
+    private static int InstallDesktopEntry()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Console.Error.WriteLine("Zentile.Desktop: --install-desktop-entry is for Linux desktops; elsewhere start the executable in the published folder");
+            return 1;
+        }
+        try
+        {
+            foreach (var file in DesktopEntry.Install(DesktopEntry.DataHome(), DesktopEntry.Executable, IconImages.Draw())) Console.Out.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Zentile.Desktop: cannot install the desktop entry: {OneLine(e.Message)}");
             return 1;
         }
     }

@@ -100,14 +100,22 @@ internal sealed class WindowHost
         var pictures = new List<string>();
         engine.ScreenshotRequested += pictures.Add;
         var firstFrame = true;
+        Task<IconImages>? icons = null;
         try
         {
             while (!Raylib.WindowShouldClose() && !quit.Requested && !engine.QuitRequested && !options.IsOver(engine))
             {
                 Frame();
+                if (icons is { IsCompleted: true })
+                {
+                    icons.Result.SetOnWindow();
+                    icons = null;
+                }
                 if (firstFrame)
                 {
                     report?.FirstFrame();
+                    // Drawn meanwhile on a worker, since nothing of the first frame needs it.
+                    icons = Task.Run(IconImages.Draw);
                     // On the thread that pumps its events, once the first frame is up: the player need not wait for SDL.
                     vibrator.Start();
                     firstFrame = false;

@@ -52,6 +52,25 @@ public sealed class DesktopSmokeTests
         Assert.Contains(WaveRecording.Read(wav).WindowLevels().TakeLast(10), l => l > -45);
     }
 
+    [WindowFact]
+    public void The_startup_report_times_the_window_the_first_frame_and_each_step_of_the_start_in_order()
+    {
+        using var temp = new TempFolder();
+        var file = Path.Combine(temp.Path, "report", "startup.json");
+
+        var run = DesktopProcess.Run(["--data-dir", temp.Path, "--seconds", "1", "--startup-report", file], window: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var report = json.RootElement;
+        double Ms(string name) => report.GetProperty(name).GetDouble();
+        Assert.True(0 < Ms("mainMs") && Ms("mainMs") <= Ms("windowAskedMs") && Ms("windowAskedMs") < Ms("windowReadyMs") && Ms("windowReadyMs") <= Ms("firstFrameMs"), report.ToString());
+        var steps = report.GetProperty("steps").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!, s => (start: s.GetProperty("startMs").GetDouble(), ms: s.GetProperty("ms").GetDouble()));
+        foreach (var step in (string[])["stores", "content", "firstScene"]) Assert.True(steps.ContainsKey(step), $"no step '{step}' in {report}");
+        Assert.Contains(steps.Keys, s => s.StartsWith("font ", StringComparison.Ordinal));
+        Assert.All(steps.Values, s => Assert.True(s.start >= Ms("mainMs") && s.ms >= 0, report.ToString()));
+    }
+
     private static (PngImage Image, DesktopRun Run) Screenshot(params string[] args)
     {
         using var temp = new TempFolder();
