@@ -11,6 +11,7 @@ runs=${1:-7}
 r2r=${READY_TO_RUN:-true}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+echo "mapped and first frame, in ms from the start"
 
 publish() { dotnet publish "$1" -c Release -r linux-x64 -p:PublishReadyToRun="$r2r" -o "$2" -v quiet -nologo >/dev/null; }
 publish src/Zentile.Desktop "$work/game"

@@ -22,6 +22,7 @@ internal sealed class WindowHost
     private readonly DesktopOptions options;
     private readonly Engine engine;
     private readonly RaylibRenderer renderer;
+    private readonly RaylibAudioOutput device;
     private readonly IAudioOutput audio;
     private readonly GamepadVibrator vibrator;
     private readonly FrameTimes times = new();
@@ -34,8 +35,9 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput device, IAudioOutput audio, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
     {
+        this.device = device;
         this.report = report;
         this.options = options;
         this.engine = engine;
@@ -50,7 +52,7 @@ internal sealed class WindowHost
         if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
             throw new InvalidOperationException($"cannot reach the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless or run under xvfb-run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Made first so the fonts rasterise on worker threads while the GL context is created.
+        // Nothing here opens a device or starts work: the window is asked for before anything competes with it.
         var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"), report?.Steps);
         var device = new RaylibAudioOutput();
         var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
@@ -60,7 +62,12 @@ internal sealed class WindowHost
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
         // corrects the view size if the window came out differently (fullscreen).
-        var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size));
+        var creating = Task.Run(() =>
+        {
+            var engine = ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size);
+            renderer.Prepare(engine.Scene);
+            return engine;
+        });
         report?.WindowAsked();
         OpenWindow(options);
         report?.WindowReady();
@@ -69,7 +76,7 @@ internal sealed class WindowHost
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
-            new WindowHost(options, engine, renderer, audio, vibrator, view, report).Loop();
+            new WindowHost(options, engine, renderer, device, audio, vibrator, view, report).Loop();
         }
         finally
         {
@@ -116,8 +123,14 @@ internal sealed class WindowHost
                     report?.FirstFrame();
                     // Drawn meanwhile on a worker, since nothing of the first frame needs it.
                     icons = Task.Run(IconImages.Draw);
-                    // On the thread that pumps its events, once the first frame is up: the player need not wait for SDL.
+                    // Once the first frame is up, so the player waits for neither: the sound device, and SDL on the
+                    // thread that pumps its events.
+                    var deviceStart = report?.Steps.Now ?? 0;
+                    device.Open();
+                    report?.Steps.Add("audio", deviceStart);
+                    var sdlStart = report?.Steps.Now ?? 0;
                     vibrator.Start();
+                    report?.Steps.Add("gamepad", sdlStart);
                     firstFrame = false;
                 }
                 // Asked for during the frame (the tour): saved once the frame is drawn.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Zentile.Platform;
 
@@ -25,7 +26,7 @@ public static class Resources
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options(converters))
+            return (T?)JsonSerializer.Deserialize(json, Options(converters).GetTypeInfo(typeof(T)))
                 ?? throw new ConfigException($"{shown}: holds no record");
         }
         catch (JsonException e)
@@ -59,16 +60,29 @@ public static class Resources
         _ => e.Message,
     };
 
+    /// <summary>
+    /// One set of options for every record, read by the generated readers; a record not listed in <see cref="ContentJson"/>
+    /// still reads, by reflection.
+    /// </summary>
+    private static readonly JsonSerializerOptions shared = Shared();
+
+    private static JsonSerializerOptions Shared()
+    {
+        var options = new JsonSerializerOptions(ContentJson.Default.Options)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJson.Default, new DefaultJsonTypeInfoResolver()),
+        };
+        // Enums by name in the records read by reflection too.
+        options.Converters.Add(new JsonStringEnumConverter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    /// <summary>The shared options, or for a record that needs converters of its own (made from what it reads), a copy with them.</summary>
     private static JsonSerializerOptions Options(JsonConverter[] converters)
     {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        };
-        options.Converters.Add(new JsonStringEnumConverter());
-        options.Converters.Add(new TextAssetConverter());
+        if (converters.Length == 0) return shared;
+        var options = new JsonSerializerOptions(shared);
         foreach (var c in converters) options.Converters.Add(c);
         return options;
     }

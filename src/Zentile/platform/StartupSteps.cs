@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Zentile.Platform;
 
 /// <summary>
-/// When each step of a start began and ended, in milliseconds from one zero (the process start, on the desktop),
+/// When each step of a start began and ended, in milliseconds from one zero (the first line of Main, on the desktop),
 /// recorded from whichever thread ran the step.
 /// </summary>
 public sealed class StartupSteps(long zeroTimestamp)

@@ -67,7 +67,10 @@ public sealed class DesktopSmokeTests
         Assert.True(0 < Ms("mainMs") && Ms("mainMs") <= Ms("windowAskedMs") && Ms("windowAskedMs") < Ms("windowReadyMs") && Ms("windowReadyMs") <= Ms("firstFrameMs"), report.ToString());
         var steps = report.GetProperty("steps").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!, s => (start: s.GetProperty("startMs").GetDouble(), ms: s.GetProperty("ms").GetDouble()));
         foreach (var step in (string[])["stores", "content", "firstScene"]) Assert.True(steps.ContainsKey(step), $"no step '{step}' in {report}");
-        Assert.Contains(steps.Keys, s => s.StartsWith("font ", StringComparison.Ordinal));
+        // The logo draws with these two faces; the others are made only when something draws with them.
+        Assert.Equal(["font MaterialDesignIcons", "font Quicksand-Bold"], steps.Keys.Where(s => s.StartsWith("font ", StringComparison.Ordinal)).Order());
+        // Nothing of the first frame needs the sound device or SDL, so they come after it.
+        Assert.True(steps["audio"].start >= Ms("firstFrameMs") && steps["gamepad"].start >= Ms("firstFrameMs"), report.ToString());
         Assert.All(steps.Values, s => Assert.True(s.start >= Ms("mainMs") && s.ms >= 0, report.ToString()));
     }
 
