@@ -18,6 +18,10 @@ publish src/Zentile.Desktop "$work/game"
 publish bench/BareWindow "$work/bare"
 dotnet build bench/FirstFrame -c Release -o "$work/timer" -v quiet -nologo >/dev/null
 
+# An older build without --startup-report is timed from outside only.
+report=""
+if "$work/game/Zentile.Desktop" --help | grep -q -- --startup-report; then report=yes; fi
+
 cat >"$work/rounds.sh" <<INNER
 set -euo pipefail
 timer="$work/timer/FirstFrame"
@@ -28,13 +32,13 @@ mkdir -p "\$warm"
 "\$timer" "$work/game/Zentile.Desktop" --data-dir "\$warm" --seconds 1 >/dev/null 2>&1
 for i in \$(seq 1 $runs); do
   echo "bare \$("\$timer" "$work/bare/BareWindow" --seconds 1)"
-  echo "warm \$("\$timer" "$work/game/Zentile.Desktop" --data-dir "\$warm" --seconds 1 --startup-report "$work/report-\$i.json" 2>/dev/null)"
+  echo "warm \$("\$timer" "$work/game/Zentile.Desktop" --data-dir "\$warm" --seconds 1 ${report:+--startup-report "$work/report-\$i.json"} 2>/dev/null)"
   echo "fresh \$("\$timer" "$work/game/Zentile.Desktop" --data-dir "$work/fresh-\$i" --seconds 1 2>/dev/null)"
 done
 INNER
 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$work/rounds.sh" | tee "$work/runs.txt"
 # The game's own figure for the same first frame, to check the outside timing against.
-for f in "$work"/report-*.json; do grep -o '"firstFrameMs": [0-9.]*' "$f" | grep -o '[0-9.]*$'; done >"$work/inside.txt"
+for f in "$work"/report-*.json; do [ -e "$f" ] || continue; grep -o '"firstFrameMs": [0-9.]*' "$f" | grep -o '[0-9.]*$'; done >"$work/inside.txt"
 
 awk -v inside="$(sort -n "$work/inside.txt" | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}')" -v r2r="$r2r" '
   function median(v, n,   i, j, t, s) {

@@ -78,7 +78,11 @@ internal sealed class FontLibrary : IDisposable
         }
         if (atlas != null)
         {
-            using (atlas) return FontFace.Upload(name, atlas);
+            FontFace face;
+            using (atlas) face = FontFace.Upload(name, atlas);
+            // The atlas's pixels are on the GPU now; the memory they and the rasteriser took goes back.
+            NativeHeap.Trim();
+            return face;
         }
         if (name is Fallback or BoldFallback)
         {

@@ -198,7 +198,8 @@ internal sealed class WindowHost
         }
         Raylib.EndDrawing();
         if (updateTicks >= 0) times.Add(updateTicks, Stopwatch.GetTimestamp() - frameStart);
-        times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
+        // Only the bench reports it: asking the process for its start time loads a library a normal start needs not.
+        if (options.Bench != null) times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
     }
 
     /// <summary>A frame with nothing on it, or only the last frame's background: what the window and Mesa cost without the game.</summary>

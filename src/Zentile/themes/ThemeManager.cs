@@ -37,7 +37,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
         }
         else
         {
-            Use(DefaultThemeName, ThemeFactory.Load(DefaultThemeName));
+            Use(DefaultThemeName, ThemeFactory.Shared(DefaultThemeName));
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
             chosen = fallback;
             PreferenceStore.SetString(CurrentThemeKey, fallback.themeName);
         }
-        Use(chosen?.themeName ?? DefaultThemeName, chosen?.uiTheme ?? ThemeFactory.Load(DefaultThemeName));
+        Use(chosen?.themeName ?? DefaultThemeName, chosen?.uiTheme ?? ThemeFactory.Shared(DefaultThemeName));
         uiThemeSettings = null;
         hasInitialised = true;
         OnThemeInitializedEvent.Raise(currentThemeName);
@@ -112,5 +112,5 @@ public sealed class ThemeManager : Manager<ThemeManager>
     private SpriteThemeTag? FindSprite(string tag) => currentUITheme == null ? null : currentUITheme.FindSprite(tag) ?? Fallback.FindSprite(tag);
 
     /// <summary>The default theme, drawn only when a theme lacks a tag.</summary>
-    private UITheme Fallback => currentUITheme!.name == DefaultThemeName ? currentUITheme : fallbackTheme ??= ThemeFactory.Load(DefaultThemeName);
+    private UITheme Fallback => currentUITheme!.name == DefaultThemeName ? currentUITheme : fallbackTheme ??= ThemeFactory.Shared(DefaultThemeName);
 }
