@@ -8,7 +8,7 @@ namespace Zentile;
 /// A piece: a small grid of blocks (children in row-major order, present ones active) laid out with
 /// the board's pitch, so at full scale each block covers exactly one cell.
 /// </summary>
-public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, IPointerCancelHandler
 {
     public int rowSize;
     public int columnSize;
@@ -175,6 +175,8 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
             ResetShape();
         }
     }
+
+    public void OnPointerCancel(PointerEventData eventData) => CancelDrag();
 
     /// <summary>Tells the game a piece was placed, right after the place feedback.</summary>
     protected virtual void ReportPlacement() => GamePlayUI.Instance.OnShapePlaced();

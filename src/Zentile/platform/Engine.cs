@@ -130,7 +130,12 @@ public sealed class Engine : IDisposable
         Time.Advance(seconds);
         Dispatcher.Process();
         foreach (var key in Input.TakeKeys())
-            if (key == Key.Escape) Raise(BackKeyTaker ?? BackPressed, "back key");
+        {
+            if (key != Key.Escape) continue;
+            // Whatever the back key does, a held piece goes back first.
+            Dispatcher.CancelPress();
+            Raise(BackKeyTaker ?? BackPressed, "back key");
+        }
         RunUpdates();
         Scheduler.Tick();
         Raise(LateUpdate, "late update");
