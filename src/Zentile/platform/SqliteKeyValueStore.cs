@@ -14,9 +14,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand checkpoint;
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
+
+    private readonly SqliteConnection connection;
 
     internal SqliteKeyValueStore(SqliteConnection connection, string table)
     {
+        this.connection = connection;
         using (var create = connection.CreateCommand())
         {
             // No declared type on value: SQLite then keeps integers, reals and text exactly as bound.
@@ -31,6 +37,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         delete = Prepare(connection, $"DELETE FROM \"{table}\" WHERE key = $key", "$key");
         // Syncs the write-ahead log into the main file; commits are already safe from a killed process without it.
         checkpoint = Prepare(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+        // On the connection every table shares, so one transaction spans them all.
+        begin = Prepare(connection, "BEGIN IMMEDIATE");
+        commit = Prepare(connection, "COMMIT");
+        rollback = Prepare(connection, "ROLLBACK");
     }
 
     public bool HasKey(string key)
@@ -75,6 +85,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     public void Flush() => checkpoint.ExecuteNonQuery();
+
+    public void Commit(Action writes)
+    {
+        begin.ExecuteNonQuery();
+        try
+        {
+            writes();
+            commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            // SQLite ends the transaction itself on some faults (a full disk); then there is nothing to roll back.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0) rollback.ExecuteNonQuery();
+            throw;
+        }
+    }
 
     /// <summary>Stores a value read from another file as it was, kind and all.</summary>
     internal void Put(string key, object value, string kind) => Write(key, value, kind);

@@ -46,6 +46,9 @@ public static class PreferenceStore
     /// <summary>Stores a string; called by the key's owner the moment its value changes.</summary>
     public static void SetString(string key, string value) => backend.SetString(key, value);
 
+    /// <summary>Runs <paramref name="writes"/> to either store as one transaction: a payment and what it buys are kept together or not at all.</summary>
+    public static void Commit(Action writes) => backend.Commit(writes);
+
     /// <summary>Removes the key; nothing happens when it is missing.</summary>
     public static void DeleteKey(string key) => backend.DeleteKey(key);
 }

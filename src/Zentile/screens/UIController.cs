@@ -138,6 +138,8 @@ public sealed class UIController : Manager<UIController>
                 QuitGamePopup();
                 break;
             case "RescueGame":
+                // A paid rescue is owed: declining it now would end the game with the gems spent.
+                if (gameScreen is { rescueOwed: true }) break;
                 gameScreen?.OnRescueCancelled();
                 rescueGameScreen?.Deactivate();
                 break;

@@ -55,7 +55,8 @@ public sealed class GameOver : Component
         if (scoreAnnounceText != null) scoreAnnounceText.text = LocalizationManager.Instance.GetTextWithTag(announcement);
         if (txtBestScore != null) txtBestScore.text = ScoreManager.Format(best);
         ProgressGameReward();
-        gameOverId = PreferenceStore.GetInt(GameOverIdKey, 0) + 1;
+        // Stops at the int limit: a wrapped number would match review sessions again.
+        gameOverId = (int)Math.Min(PreferenceStore.GetInt(GameOverIdKey, 0) + 1L, int.MaxValue);
         PreferenceStore.SetInt(GameOverIdKey, gameOverId);
         if (profile.gameOverReviewSessions.Contains(gameOverId))
         {

@@ -83,6 +83,9 @@ public sealed class ThemeManager : Manager<ThemeManager>
 
     public static void MarkUnlocked(ThemeConfig config) => PreferenceStore.SetInt(UnlockKeyPrefix + config.themeName, 1);
 
+    /// <summary>Pays the theme's price and unlocks it in one commit; false, with nothing taken, when the gems are short.</summary>
+    public static bool BuyTheme(ThemeConfig config) => CurrencyManager.Instance.DeductGems(config.unlockCost, () => MarkUnlocked(config));
+
     public UITheme GetCurrentTheme() => currentUITheme!;
 
     public string GetCurrentThemeName() => currentThemeName;
