@@ -75,7 +75,8 @@ public class PaidRescueTests
 
         // The rescue given is saved as given: a third start neither gives it again nor asks for gems.
         second.Advance(1.5f);
-        Assert.False(GameProgressTracker.Instance.GetGameProgress(GameMode.Classic)!.rescueOwed);
+        Assert.Contains("\"rescueDone\":true", PreferenceStore.GetString("gameProgress_Classic"));
+        Assert.DoesNotContain("\"rescueOwed\":true", PreferenceStore.GetString("gameProgress_Classic"));
     }
 
     [Fact]
