@@ -18,6 +18,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteCommand commit;
     private readonly SqliteCommand rollback;
 
+    /// <summary>A stored value larger than this is not one the game wrote (a saved game is a few kilobytes): it reads as missing.</summary>
+    public const int MaxValueBytes = 1 << 20;
+
     private readonly SqliteConnection connection;
 
     internal SqliteKeyValueStore(SqliteConnection connection, string table)
@@ -30,7 +33,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             create.ExecuteNonQuery();
         }
         exists = Prepare(connection, $"SELECT 1 FROM \"{table}\" WHERE key = $key", "$key");
-        select = Prepare(connection, $"SELECT value FROM \"{table}\" WHERE key = $key AND kind = $kind", "$key", "$kind");
+        // octet_length reads the stored size without loading the value, so a huge one costs nothing to pass over.
+        select = Prepare(connection, $"SELECT value FROM \"{table}\" WHERE key = $key AND kind = $kind AND octet_length(value) <= {MaxValueBytes}", "$key", "$kind");
         upsert = Prepare(connection,
             $"INSERT INTO \"{table}\" (key, value, kind) VALUES ($key, $value, $kind) ON CONFLICT (key) DO UPDATE SET value = excluded.value, kind = excluded.kind",
             "$key", "$value", "$kind");

@@ -206,10 +206,17 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
-    /// <summary>Ends the run as a killed process would: no quitting, nothing written after this point.</summary>
+    /// <summary>
+    /// Ends the run as a killed process would: no quitting, and nothing written after this point reaches the stores
+    /// (the scene is torn down on stand-in stores, so none of it stays subscribed to the game's events).
+    /// </summary>
     public void Kill()
     {
         killed = true;
+        var discarded = new InMemoryKeyValueStore();
+        PreferenceStore.Use(discarded);
+        ProtectedPreferenceStore.Use(new InMemoryKeyValueStore(), discarded);
+        Engine.Dispose();
         Log.ExceptionLogged -= onException;
     }
 

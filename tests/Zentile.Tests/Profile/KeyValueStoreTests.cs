@@ -112,6 +112,17 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_too_large_to_be_the_games_reads_as_missing()
+    {
+        var store = Open("sqlite");
+        store.SetString("gameProgress_Classic", new string('x', SqliteKeyValueStore.MaxValueBytes + 1));
+        store.SetString("gameProgress_Timed", new string('x', SqliteKeyValueStore.MaxValueBytes));
+
+        Assert.Equal("none", store.GetString("gameProgress_Classic", "none"));
+        Assert.Equal(SqliteKeyValueStore.MaxValueBytes, store.GetString("gameProgress_Timed", "").Length);
+    }
+
+    [Fact]
     public void A_commit_covers_every_table_of_the_database_and_survives_reopening()
     {
         database = PreferenceDatabase.Open(folder.Path, new DateTime(2024, 5, 1, 10, 0, 0));
