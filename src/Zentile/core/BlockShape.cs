@@ -181,7 +181,7 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     /// <summary>Tells the game a piece was placed, right after the place feedback.</summary>
     protected virtual void ReportPlacement() => GamePlayUI.Instance.OnShapePlaced();
 
-    /// <summary>Lets go of a held piece without a drop: its preview ends and it glides back (the game is ending).</summary>
+    /// <summary>Lets go of a held piece without a drop: its preview ends and it glides back (the game is ending, or the press was cancelled).</summary>
     public void CancelDrag()
     {
         if (!shouldDrag) return;

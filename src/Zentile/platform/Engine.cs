@@ -132,7 +132,7 @@ public sealed class Engine : IDisposable
         foreach (var key in Input.TakeKeys())
         {
             if (key != Key.Escape) continue;
-            // Whatever the back key does, a held piece goes back first.
+            // A press in progress ends first (a held piece goes back), before the back key changes any screen.
             Dispatcher.CancelPress();
             Raise(BackKeyTaker ?? BackPressed, "back key");
         }

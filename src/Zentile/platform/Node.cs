@@ -42,7 +42,7 @@ public sealed partial class Node
     public Engine? Engine => sceneEngine;
 
     /// <summary>Set while the node, as a screen, plays its way out: the pointer reaches nothing under it meanwhile.</summary>
-    public bool isClosing { get; set; }
+    public bool isClosing { get; internal set; }
 
     /// <summary>The node or one of its ancestors is closing.</summary>
     public bool IsClosingInHierarchy
