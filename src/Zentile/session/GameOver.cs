@@ -56,8 +56,7 @@ public sealed class GameOver : Component
         if (txtBestScore != null) txtBestScore.text = ScoreManager.Format(best);
         ProgressGameReward();
         // Stops at the int limit: a wrapped number would match review sessions again.
-        gameOverId = (int)Math.Min(PreferenceStore.GetInt(GameOverIdKey, 0) + 1L, int.MaxValue);
-        PreferenceStore.SetInt(GameOverIdKey, gameOverId);
+        gameOverId = PreferenceStore.Increment(GameOverIdKey);
         if (profile.gameOverReviewSessions.Contains(gameOverId))
         {
             InputManager.DisableTouchForDelay(2.0f);

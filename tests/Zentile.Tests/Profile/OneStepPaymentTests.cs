@@ -101,16 +101,18 @@ public class OneStepPaymentTests
         Assert.Equal(expectedBalance, CurrencyManager.Instance.GetCurrentGemsBalance());
     }
 
-    [Fact]
-    public void The_game_over_count_stops_at_the_int_limit()
+    [Theory]
+    [InlineData(GameOver.GameOverIdKey)]
+    [InlineData("currentSessionCount")]
+    public void Counters_stop_at_the_int_limit(string key)
     {
         var plain = new InMemoryKeyValueStore();
-        plain.SetInt(GameOver.GameOverIdKey, int.MaxValue);
+        plain.SetInt(key, int.MaxValue);
         using var host = new TestHost(stores: (plain, new InMemoryKeyValueStore()));
         GamePlayUI.Instance.OnGameOver();
-        host.Advance(0.5f);
+        host.Advance(1f);
 
-        Assert.Equal(int.MaxValue, plain.GetInt(GameOver.GameOverIdKey, 0));
+        Assert.Equal(int.MaxValue, plain.GetInt(key, 0));
     }
 
     [Fact]
