@@ -13,8 +13,7 @@ namespace Zentile.Platform;
     IncludeFields = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
-    UseStringEnumConverter = true,
-    Converters = [typeof(TextAssetConverter)])]
+    UseStringEnumConverter = true)]
 [JsonSerializable(typeof(AppSettings))]
 [JsonSerializable(typeof(AdSettings))]
 [JsonSerializable(typeof(TestAdNetworkSettings))]

@@ -16,17 +16,11 @@ public static class Resources
     /// <summary>Reads and parses config/NAME.json; throws <see cref="ConfigException"/> naming the file and the fault.</summary>
     public static T Load<T>(string name, params JsonConverter[] converters) where T : class, new()
     {
-        var path = Path.Combine(Root, "config", name + ".json");
         var shown = Path.Combine("config", name + ".json");
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ConfigException($"{shown}: cannot be read ({Reason(e)})", e);
-        }
+        var json = ReadCapped(shown);
         try
         {
-            return (T?)JsonSerializer.Deserialize(json, Options(converters).GetTypeInfo(typeof(T)))
+            return (T?)JsonSerializer.Deserialize(json, Options(shown, converters).GetTypeInfo(typeof(T)))
                 ?? throw new ConfigException($"{shown}: holds no record");
         }
         catch (JsonException e)
@@ -39,13 +33,29 @@ public static class Resources
     public const long MaxTextBytes = 1 << 20;
 
     /// <summary>Reads a text file of the content by its path under <see cref="Root"/>; throws <see cref="ConfigException"/> naming it.</summary>
-    public static TextAsset LoadText(string relativePath)
+    public static TextAsset LoadText(string relativePath) => new(relativePath, ReadCapped(relativePath));
+
+    /// <summary>
+    /// A text file that <paramref name="owner"/> names: one that is not there is the owner's fault, and the line names
+    /// the owner; any other fault is the named file's own.
+    /// </summary>
+    public static TextAsset LoadNamedText(string owner, string relativePath)
+    {
+        if (!File.Exists(Path.Combine(Root, relativePath))) throw new ConfigException($"{owner}: names {relativePath}, which is not there");
+        return LoadText(relativePath);
+    }
+
+    /// <summary>Whether the content holds the config record NAME.</summary>
+    public static bool Exists(string name) => File.Exists(Path.Combine(Root, "config", name + ".json"));
+
+    /// <summary>Every content read stops at <see cref="MaxTextBytes"/>, so a huge file cannot take the memory with it.</summary>
+    private static string ReadCapped(string relativePath)
     {
         try
         {
             var info = new FileInfo(Path.Combine(Root, relativePath));
             if (info.Exists && info.Length > MaxTextBytes) throw new ConfigException($"{relativePath}: cannot be read (larger than {MaxTextBytes} bytes)");
-            return new TextAsset(relativePath, File.ReadAllText(info.FullName));
+            return File.ReadAllText(info.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,7 +71,7 @@ public static class Resources
     };
 
     /// <summary>
-    /// One set of options for every record, read by the generated readers; a record not listed in <see cref="ContentJson"/>
+    /// The options every record is read with, by the generated readers; a record not listed in <see cref="ContentJson"/>
     /// still reads, by reflection.
     /// </summary>
     private static readonly JsonSerializerOptions shared = Shared();
@@ -78,11 +88,14 @@ public static class Resources
         return options;
     }
 
-    /// <summary>The shared options, or for a record that needs converters of its own (made from what it reads), a copy with them.</summary>
-    private static JsonSerializerOptions Options(JsonConverter[] converters)
+    /// <summary>
+    /// The shared options with the converters that belong to this read: the text files a record names are named in its
+    /// faults, and a record may bring converters made from what was read before it.
+    /// </summary>
+    private static JsonSerializerOptions Options(string owner, JsonConverter[] converters)
     {
-        if (converters.Length == 0) return shared;
         var options = new JsonSerializerOptions(shared);
+        options.Converters.Add(new TextAssetConverter(owner));
         foreach (var c in converters) options.Converters.Add(c);
         return options;
     }
