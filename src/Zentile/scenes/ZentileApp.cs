@@ -29,7 +29,7 @@ public static class ZentileApp
         var content = Task.Run(() =>
         {
             var start = steps?.Now ?? 0;
-            var records = (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), AdSettings.Load());
+            var records = (UIThemeSettings.Shared(), GamePlaySettingsAsset.Load(), AdSettings.Load());
             steps?.Add("content", start);
             return records;
         });

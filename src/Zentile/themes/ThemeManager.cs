@@ -29,7 +29,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
 
     protected internal override void Awake()
     {
-        uiThemeSettings ??= UIThemeSettings.Load();
+        uiThemeSettings ??= UIThemeSettings.Shared();
         if (uiThemeSettings.useUIThemes)
         {
             UIThemeEnabled = true;
@@ -45,7 +45,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
     public void Initialise()
     {
         if (hasInitialised) return;
-        var settings = uiThemeSettings ?? UIThemeSettings.Load();
+        var settings = uiThemeSettings ?? UIThemeSettings.Shared();
         var chosen = PreferenceStore.HasKey(CurrentThemeKey) ? Find(settings, PreferenceStore.GetString(CurrentThemeKey)) : null;
         if (chosen is { defaultStatus: not 1 } && !IsUnlocked(chosen)) chosen = null;
         if (chosen == null && DefaultConfig(settings) is { } fallback)
