@@ -13,7 +13,8 @@ namespace Zentile.Platform;
     IncludeFields = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
-    UseStringEnumConverter = true)]
+    UseStringEnumConverter = true,
+    Converters = [typeof(TextAssetConverter)])]
 [JsonSerializable(typeof(AppSettings))]
 [JsonSerializable(typeof(AdSettings))]
 [JsonSerializable(typeof(TestAdNetworkSettings))]

@@ -20,8 +20,12 @@ public static class Resources
         var json = ReadCapped(shown);
         try
         {
-            return (T?)JsonSerializer.Deserialize(json, Options(shown, converters).GetTypeInfo(typeof(T)))
+            return (T?)JsonSerializer.Deserialize(json, Options(converters).GetTypeInfo(typeof(T)))
                 ?? throw new ConfigException($"{shown}: holds no record");
+        }
+        catch (NamedTextMissingException e)
+        {
+            throw new ConfigException($"{shown}: names {e.RelativePath}, which is not there", e);
         }
         catch (JsonException e)
         {
@@ -34,16 +38,6 @@ public static class Resources
 
     /// <summary>Reads a text file of the content by its path under <see cref="Root"/>; throws <see cref="ConfigException"/> naming it.</summary>
     public static TextAsset LoadText(string relativePath) => new(relativePath, ReadCapped(relativePath));
-
-    /// <summary>
-    /// A text file that <paramref name="owner"/> names: one that is not there is the owner's fault, and the line names
-    /// the owner; any other fault is the named file's own.
-    /// </summary>
-    public static TextAsset LoadNamedText(string owner, string relativePath)
-    {
-        if (!File.Exists(Path.Combine(Root, relativePath))) throw new ConfigException($"{owner}: names {relativePath}, which is not there");
-        return LoadText(relativePath);
-    }
 
     /// <summary>Whether the content holds the config record NAME.</summary>
     public static bool Exists(string name) => File.Exists(Path.Combine(Root, "config", name + ".json"));
@@ -88,14 +82,11 @@ public static class Resources
         return options;
     }
 
-    /// <summary>
-    /// The shared options with the converters that belong to this read: the text files a record names are named in its
-    /// faults, and a record may bring converters made from what was read before it.
-    /// </summary>
-    private static JsonSerializerOptions Options(string owner, JsonConverter[] converters)
+    /// <summary>The shared options, or for a record that brings converters of its own (made from what was read before it), a copy with them.</summary>
+    private static JsonSerializerOptions Options(JsonConverter[] converters)
     {
+        if (converters.Length == 0) return shared;
         var options = new JsonSerializerOptions(shared);
-        options.Converters.Add(new TextAssetConverter(owner));
         foreach (var c in converters) options.Converters.Add(c);
         return options;
     }
