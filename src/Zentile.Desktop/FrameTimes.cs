@@ -62,6 +62,8 @@ public sealed class FrameTimes
         if (StartupMilliseconds is { } startup) json.WriteNumber("startupMs", Math.Round(startup, 1));
         using var process = Process.GetCurrentProcess();
         json.WriteNumber("peakRssMb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+        // How much of that is the managed heap, the rest being code, native libraries and their buffers.
+        json.WriteNumber("gcCommittedMb", Math.Round(GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), 1));
         json.WriteEndObject();
     }
 
