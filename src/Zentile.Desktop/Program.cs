@@ -28,6 +28,11 @@ internal static class Program
                 Console.Out.WriteLine(PrefsDump.Json(DataFolder.Resolve(options.DataDir)));
                 return 0;
             }
+            if (options.DumpGames)
+            {
+                Console.Out.WriteLine(PrefsDump.Games(DataFolder.Resolve(options.DataDir)));
+                return 0;
+            }
             var app = new AppOptions
             {
                 // The tour shows a first start, so without a folder of its own it starts on a fresh one.

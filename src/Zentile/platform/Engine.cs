@@ -38,6 +38,7 @@ public sealed class Engine : IDisposable
         Dispatcher = new InputDispatcher(this);
         Scenes = new SceneManager(this);
         LocalClock = localClock ?? new SystemLocalClock();
+        Seed = seed;
         Random = seed is { } s ? new Random(s) : new Random();
         EffectsRandom = seed is { } e ? new Random(unchecked(e ^ EffectsSeedSalt)) : new Random();
         drawListBuilder = new DrawListBuilder();
@@ -102,6 +103,12 @@ public sealed class Engine : IDisposable
 
     /// <summary>Set while a full-screen layer (an advert) covers the game: the back key goes to it alone.</summary>
     public Action? BackKeyTaker { get; set; }
+
+    /// <summary>The seed of the gameplay generator (--seed); null for an unseeded run.</summary>
+    public int? Seed { get; }
+
+    /// <summary>The record of every game played; in memory unless the boot code opens the database's table.</summary>
+    public GameHistory Games { get; set; } = new(new InMemoryGameRecordStore());
 
     /// <summary>The advert SDK; none on a host without one.</summary>
     public IMobileAds? MobileAds { get; set; }

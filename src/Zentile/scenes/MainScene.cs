@@ -55,6 +55,7 @@ public static class MainScene
         _ = DailyRewardManager.Instance;
         _ = SessionManager.Instance;
         _ = BackgroundMusic.Instance;
+        _ = GameRecorder.Instance;
         host.SetActive(true);
 
         if (mode is { } start) host.AddComponent<StartMode>().mode = start;

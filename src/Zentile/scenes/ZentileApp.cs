@@ -83,7 +83,24 @@ public static class ZentileApp
         if (database.OpenFailure is { } e)
             failure.Report(StoreFailure.Describe(e), $"{Path.Combine(options.DataDir, PreferenceDatabase.FileName)} cannot be opened and is left as it is ({e.Message.ReplaceLineEndings(" ").TrimEnd('.')})");
         UseStores(database.OpenTable(PlainTable), database.OpenTable("protected"), failure);
+        engine.Games = OpenGames(database);
+        engine.Closing += engine.Games.Retry;
         engine.Closing += database.Dispose;
+    }
+
+    /// <summary>The table of games; one this game must not touch is left as it is, and this run's games are kept in memory.</summary>
+    private static GameHistory OpenGames(PreferenceDatabase database)
+    {
+        try
+        {
+            if (database.OpenGames(out var why) is { } table) return new GameHistory(table);
+            Log.Warning($"The record of games is left as it is, since {why}; this run's games are kept in memory.");
+        }
+        catch (Exception e) when (StoreFailure.IsStorageFault(e))
+        {
+            Log.Warning($"The record of games cannot be opened ({e.Message.ReplaceLineEndings(" ")}); this run's games are kept in memory.");
+        }
+        return new GameHistory(new InMemoryGameRecordStore(), "txtGamesInMemory");
     }
 
     /// <summary>Both stores over tables that fall back to memory together when the disk fails.</summary>

@@ -177,6 +177,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     {
         // A save still waiting would otherwise write the emptied session over the game the player left.
         GameProgressTracker.Instance.WritePendingSave();
+        GameRecorder.Instance.Leave("left_home");
         StopCoroutine(gameEnd);
         StopCoroutine(restoredGameCheck);
         gameEnd = restoredGameCheck = null;
@@ -195,6 +196,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     /// <summary>A fresh game of the mode: its saved game is deleted, and no pause screen stays open over it.</summary>
     public void RestartGame()
     {
+        GameRecorder.Instance.Leave("restarted");
         GameProgressTracker.Instance.ClearProgressData();
         if (UIController.Instance.pauseGameScreen is { activeSelf: true } pause) pause.Deactivate();
         ResetGame();

@@ -104,6 +104,7 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         data.rescueDone = session.rescueDone;
         data.remainingTimer = session.GetRemainingTimer();
         data.totalShapesPlaced = board.blockShapeController.GetTotalShapesPlaced();
+        data.gameRecord = GameRecorder.Instance.Snapshot();
         PreferenceStore.SetString(Key(session.currentGameMode), JsonSerializer.Serialize(data, Json));
     }
 
