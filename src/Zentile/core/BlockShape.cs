@@ -97,10 +97,17 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
             if (child.activeSelf) activeBlocks.Add(child);
     }
 
-    /// <summary>Glides the piece back into its slot at the waiting scale.</summary>
+    /// <summary>Glides the piece back into its slot at the waiting scale; with calm motion it is there at once.</summary>
     public void ResetShape()
     {
         var node = transform;
+        if (ComfortSettings.ReducedMotion)
+        {
+            node.localPosition = Vector3.Zero;
+            node.localScale = new Vector3(Mode.shapeInactiveSize);
+            if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = oldSortingOrder;
+            return;
+        }
         node.LocalPosition(Vector3.Zero, 0.2f).OnComplete(() =>
         {
             if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = oldSortingOrder;

@@ -32,6 +32,7 @@ public static class HomeScreens
         var themes = ScreenKit.RoundButton(options, "ThemeButton", new Vector2(0f, 0.5f), new Vector2(490, 0), Icons.Palette, theme);
         themes.onClick += panel.OnThemeButtonPressed;
         panel.themeSettingButton = themes.gameObject;
+        ScreenKit.RoundButton(options, "StatisticsButton", new Vector2(0f, 0.5f), new Vector2(630, 0), Icons.Statistics, theme).onClick += panel.OnStatisticsButtonPressed;
         ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-70, 0), Icons.Cart, theme).onClick += panel.OnShopButtonPressed;
 
         ScreenKit.BlockRow(screen, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -380), 110, theme, "Fire", "Water", "Earth", "Air");

@@ -41,6 +41,7 @@ public static class MainScene
         ui.gemsAddedScreen = SettingsScreens.GemsAdded(canvas, theme).gameObject;
         ui.lanagueSelectionScreen = LanguageScreen.Build(canvas, theme).gameObject;
         ui.selectThemeScreen = ThemeScreen.Build(canvas, theme).gameObject;
+        ui.statisticsScreen = StatisticsScreens.Build(canvas, theme);
         ui.reviewScreen = DialogScreens.Review(canvas, theme).gameObject;
         ui.commonMessageScreen = DialogScreens.CommonMessage(canvas, theme).gameObject;
         ui.dailyRewardScreen = DailyRewardScreens.Build(canvas, theme).gameObject;
