@@ -112,17 +112,19 @@ public sealed class TourGuide : Component
     {
         for (var game = 0; game < 2; game++)
         {
-            yield return hand!.PressButton(ui.gameOverScreen!.Find("Panel/ReplayButton"));
-            yield return Until(() => !ui.gameOverScreen!.activeInHierarchy);
-            yield return PlayUntil(() => ui.gameOverScreen!.activeInHierarchy || ui.rescueGameScreen!.activeInHierarchy);
-            if (ui.rescueGameScreen!.activeInHierarchy)
+            // An advert or the gems may still be coming over the game over: replay once they have let it.
+            while (ui.gameOverScreen!.activeInHierarchy)
             {
-                yield return new WaitForSeconds(Settle);
-                yield return hand.PressButton(ui.rescueGameScreen.Find("Panel/CloseButton"));
+                yield return Advert(null, 0.2f);
+                yield return hand!.PressButton(ui.gameOverScreen.Find("Panel/ReplayButton"));
+                yield return new WaitForSeconds(0.5f);
             }
-            yield return Until(() => ui.gameOverScreen!.activeInHierarchy);
-            yield return Advert(null, 0.2f);
+            yield return PlayUntil(() => ui.gameOverScreen.activeInHierarchy || ui.rescueGameScreen!.activeInHierarchy);
+            if (ui.rescueGameScreen!.activeInHierarchy) yield return hand!.PressButton(ui.rescueGameScreen.Find("Panel/CloseButton"));
+            yield return Until(() => ui.gameOverScreen.activeInHierarchy);
             yield return new WaitForSeconds(Settle);
+            yield return Advert(null, 0.2f);
+            yield return new WaitForSeconds(3.4f);
         }
         var statistics = ui.statisticsScreen!.gameObject;
         yield return hand!.PressButton(ui.gameOverScreen!.Find("Panel/StatisticsButton"));
