@@ -86,7 +86,7 @@ public static class StatisticsScreens
         }
         var crown = UiBuilder.Anchored(area, "Crown", new Vector2(0f, 1f), new Vector2(0, 36), new Vector2(64, 64));
         UiBuilder.ThemedLabel(crown, Icons.Crown, 54, "Accent", font: ScreenKit.IconFont);
-        (chart.bars, chart.scaleLabels, chart.crown) = (bars, labels, crown);
+        (chart.bars, chart.scaleLabels, chart.crown, chart.width) = (bars, labels, crown, ChartWidth);
         return chart;
     }
 }

@@ -6,10 +6,14 @@ namespace Zentile;
 /// <summary>
 /// Bars of the last scores of a mode, oldest at the left, on a scale from 0 to the highest of them with three
 /// gridlines; the best bar wears the accent colour and the crown. Drawn with the theme's colours, read when shown.
+/// A few games spread over the width as at most a dozen would, so a short record still reads as a chart.
 /// </summary>
 public sealed class ScoreChart : Component
 {
+    private const int FewestSlots = 12;
+
     public Image[] bars = [];
+    public float width;
     public Text[] scaleLabels = [];
     public Node? crown;
 
@@ -21,12 +25,16 @@ public sealed class ScoreChart : Component
         var theme = ThemeManager.Instance;
         var top = Math.Max(1, scores.Count == 0 ? 1 : scores.Max());
         var best = scores.Count == 0 ? -1 : IndexOfMax(scores);
+        var pitch = width / Math.Max(FewestSlots, scores.Count);
         for (var i = 0; i < bars.Length; i++)
         {
             var bar = bars[i];
             var shown = i < scores.Count;
             bar.gameObject.SetActive(shown);
             if (!shown) continue;
+            var node = bar.gameObject;
+            node.anchoredPosition = new System.Numerics.Vector2((i + 0.5f) * pitch, node.anchoredPosition.Y);
+            node.sizeDelta = new System.Numerics.Vector2(pitch * 0.7f, node.sizeDelta.Y);
             // A score of 0 still shows as a sliver, so every game has its bar.
             bar.fillAmount = Math.Max(0.02f, (float)(scores[i] / (double)top));
             bar.color = theme.GetThemeColorWithTag(i == best ? "Accent" : "Timer");
