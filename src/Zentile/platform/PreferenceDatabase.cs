@@ -203,7 +203,7 @@ public sealed partial class PreferenceDatabase : IDisposable
         if (Execute(connection, "PRAGMA quick_check") is not "ok" and var result)
             return $"quick check: {result}";
         // The record of games is a table of its own kind; its faults are its own (see SqliteGameRecordStore).
-        foreach (var table in PreferenceSalvage.Tables(connection).Where(t => t != SqliteGameRecordStore.Table))
+        foreach (var table in PreferenceSalvage.Tables(connection).Where(t => t is not (SqliteGameRecordStore.Table or SqliteGameRecordStore.TotalsTable)))
             if (!PreferenceSalvage.HasKeyValueLayout(connection, table))
                 return $"table {table} is not a key-value table";
         return null;

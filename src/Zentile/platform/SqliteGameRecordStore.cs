@@ -13,20 +13,55 @@ public sealed class SqliteGameRecordStore : IGameRecordStore
     public const int SchemaVersion = 1;
 
     private const string Columns = "id, mode, started_utc, ended_utc, score, lines, placements, power_ups, rescue, ending, seed, longest_clear_run, play_seconds";
-    private const string Valid = "mode = $mode AND typeof(score) = 'integer' AND score >= 0";
+    private const string OfMode = "mode = $mode AND typeof(score) = 'integer' AND score >= 0";
 
     private static readonly string[] ColumnNames = Columns.Split(", ");
 
-    // One batch, so a first start pays a single round for it.
-    private const string CreateSchema = $"""
+    /// <summary>Per mode, the sums and highs of its games, kept by triggers so the screen reads one row, not every game.</summary>
+    public const string TotalsTable = "games_totals";
+
+    private static string Valid(string p) => $"typeof({p}score) = 'integer' AND {p}score >= 0 AND {p}mode IS NOT NULL";
+    private static string Lines(string p) => $"CASE WHEN typeof({p}lines) = 'integer' AND {p}lines > 0 THEN {p}lines ELSE 0 END";
+    private static string Run(string p) => $"CASE WHEN typeof({p}longest_clear_run) = 'integer' AND {p}longest_clear_run > 0 THEN {p}longest_clear_run ELSE 0 END";
+    private static string Seconds(string p) => $"CASE WHEN typeof({p}play_seconds) IN ('integer', 'real') AND {p}play_seconds > 0 THEN {p}play_seconds ELSE 0 END";
+    private static string Rescued(string p) => $"(typeof({p}rescue) = 'text' AND {p}rescue <> '')";
+
+    private static string Add(string p) => $"""
+        INSERT INTO {TotalsTable} VALUES ({p}mode, 1, {p}score, {p}score, {Lines(p)}, {Run(p)}, {Seconds(p)}, {Rescued(p)})
+        ON CONFLICT (mode) DO UPDATE SET games = games + 1, score_sum = score_sum + excluded.score_sum, best = MAX(best, excluded.best),
+            lines = lines + excluded.lines, longest = MAX(longest, excluded.longest), seconds = seconds + excluded.seconds, rescues = rescues + excluded.rescues;
+        """;
+
+    // A high stays when its game is rewritten lower or removed: a game only ever grows as it goes on.
+    private static string Remove(string p) => $"""
+        UPDATE {TotalsTable} SET games = games - 1, score_sum = score_sum - {p}score, lines = lines - {Lines(p)}, seconds = seconds - {Seconds(p)},
+            rescues = rescues - {Rescued(p)} WHERE mode = {p}mode;
+        """;
+
+    // The totals and their triggers, rebuilt from the games: one batch, so a first start pays a single round for it.
+    private static readonly string Totals = $"""
+        CREATE TABLE IF NOT EXISTS {TotalsTable} (mode TEXT PRIMARY KEY NOT NULL, games INTEGER NOT NULL, score_sum REAL NOT NULL, best INTEGER NOT NULL,
+            lines REAL NOT NULL, longest INTEGER NOT NULL, seconds REAL NOT NULL, rescues INTEGER NOT NULL);
+        CREATE TRIGGER IF NOT EXISTS games_added AFTER INSERT ON {Table} WHEN {Valid("NEW.")} BEGIN {Add("NEW.")} END;
+        CREATE TRIGGER IF NOT EXISTS games_removed AFTER DELETE ON {Table} WHEN {Valid("OLD.")} BEGIN {Remove("OLD.")} END;
+        CREATE TRIGGER IF NOT EXISTS games_rewritten_from AFTER UPDATE ON {Table} WHEN {Valid("OLD.")} BEGIN {Remove("OLD.")} END;
+        CREATE TRIGGER IF NOT EXISTS games_rewritten_to AFTER UPDATE ON {Table} WHEN {Valid("NEW.")} BEGIN {Add("NEW.")} END;
+        DELETE FROM {TotalsTable};
+        INSERT INTO {TotalsTable} SELECT mode, COUNT(*), TOTAL(score), MAX(score), TOTAL({Lines("")}), MAX({Run("")}), TOTAL({Seconds("")}), TOTAL({Rescued("")})
+            FROM {Table} WHERE {Valid("")} GROUP BY mode;
+        """;
+
+    // The games' index by score covers the median, the one by end time the recent scores: neither reads a row.
+    private static readonly string CreateSchema = $"""
         BEGIN IMMEDIATE;
         CREATE TABLE IF NOT EXISTS {Table} (
             id TEXT PRIMARY KEY NOT NULL, mode TEXT NOT NULL, started_utc INTEGER NOT NULL, ended_utc INTEGER NOT NULL,
             score INTEGER NOT NULL, lines INTEGER NOT NULL, placements INTEGER NOT NULL, power_ups INTEGER NOT NULL,
             rescue TEXT NOT NULL, ending TEXT NOT NULL, seed INTEGER, longest_clear_run INTEGER NOT NULL, play_seconds REAL NOT NULL);
-        CREATE INDEX IF NOT EXISTS games_mode_ended ON {Table} (mode, ended_utc);
+        CREATE INDEX IF NOT EXISTS games_mode_ended ON {Table} (mode, ended_utc, score);
         CREATE INDEX IF NOT EXISTS games_mode_score ON {Table} (mode, score);
-        PRAGMA user_version = 1;
+        {Totals}
+        PRAGMA user_version = {SchemaVersion};
         COMMIT;
         """;
 
@@ -41,16 +76,10 @@ public sealed class SqliteGameRecordStore : IGameRecordStore
         this.connection = connection;
         upsert = Prepare($"INSERT INTO {Table} ({Columns}) VALUES ({string.Join(", ", ColumnNames.Select(c => "$" + c))}) " +
             $"ON CONFLICT (id) DO UPDATE SET {string.Join(", ", ColumnNames.Skip(1).Select(c => $"{c} = excluded.{c}"))}", ColumnNames);
-        summary = Prepare($"""
-            SELECT COUNT(*), MAX(score), AVG(score),
-                TOTAL(CASE WHEN typeof(lines) = 'integer' AND lines > 0 THEN lines END),
-                MAX(CASE WHEN typeof(longest_clear_run) = 'integer' AND longest_clear_run > 0 THEN longest_clear_run END),
-                TOTAL(CASE WHEN typeof(play_seconds) IN ('integer', 'real') AND play_seconds > 0 THEN play_seconds END),
-                TOTAL(typeof(rescue) = 'text' AND rescue <> '')
-            FROM {Table} WHERE {Valid}
-            """, "mode");
-        median = Prepare($"SELECT AVG(score) FROM (SELECT score FROM {Table} WHERE {Valid} ORDER BY score LIMIT 2 - $count % 2 OFFSET ($count - 1) / 2)", "mode", "count");
-        recent = Prepare($"SELECT score FROM {Table} WHERE {Valid} ORDER BY ended_utc DESC, rowid DESC LIMIT $limit", "mode", "limit");
+        summary = Prepare($"SELECT games, best, score_sum / games, lines, longest, seconds, rescues FROM {TotalsTable} WHERE mode = $mode AND games > 0", "mode");
+        median = Prepare($"SELECT AVG(score) FROM (SELECT score FROM {Table} WHERE {OfMode} ORDER BY score LIMIT 2 - $count % 2 OFFSET ($count - 1) / 2)", "mode", "count");
+        // The unary plus keeps the score test off the index, so the one by end time serves the order.
+        recent = Prepare($"SELECT score FROM {Table} WHERE mode = $mode AND typeof(score) = 'integer' AND +score >= 0 ORDER BY ended_utc DESC, rowid DESC LIMIT $limit", "mode", "limit");
     }
 
     /// <summary>
@@ -72,10 +101,14 @@ public sealed class SqliteGameRecordStore : IGameRecordStore
             why = $"the table {Table} has no column {missing}";
             return null;
         }
-        if (version < SchemaVersion || present.Count == 0)
+        // A table of our columns made without its totals (by hand, or by another tool) gets them, counted from its games.
+        var sql = version < SchemaVersion || present.Count == 0 ? CreateSchema
+            : Scalar(connection, $"SELECT count(*) FROM sqlite_schema WHERE type = 'trigger' AND tbl_name = '{Table}'") is not 4L ? $"BEGIN IMMEDIATE; {Totals} COMMIT;"
+            : null;
+        if (sql != null)
         {
             using var create = connection.CreateCommand();
-            create.CommandText = CreateSchema;
+            create.CommandText = sql;
             create.ExecuteNonQuery();
         }
         return new SqliteGameRecordStore(connection);
@@ -98,9 +131,8 @@ public sealed class SqliteGameRecordStore : IGameRecordStore
         int longest, rescues;
         using (var row = summary.ExecuteReader())
         {
-            row.Read();
-            games = (int)Long(row, 0);
-            if (games == 0) return ModeStatistics.Empty;
+            if (!row.Read()) return ModeStatistics.Empty;
+            games = (int)Math.Min(int.MaxValue, Long(row, 0));
             (best, average, lines, longest) = (Long(row, 1), Real(row, 2), Long(row, 3), (int)Math.Min(int.MaxValue, Long(row, 4)));
             (seconds, rescues) = (Real(row, 5), (int)Long(row, 6));
         }
