@@ -24,8 +24,9 @@ public static class StatisticsScreens
         {
             var mode = StatisticsScreen.Modes[i];
             var tab = UiBuilder.Anchored(panel, mode + "Tab", new Vector2(0.5f, 1f), new Vector2((i - 1.5f) * 205, -270), new Vector2(195, 100));
-            tabs[i] = UiBuilder.ThemedImage(tab, "Button", null, sliced: true, raycast: true);
-            tabLabels[i] = ScreenKit.Localized(UiBuilder.Label(UiBuilder.Stretched(tab, "Label"), "", 40, Color.white), modeKeys[i]);
+            // Drawn as unselected tabs; the screen marks the shown mode's each time it shows.
+            tabs[i] = UiBuilder.ThemedImage(tab, "Button", "ModeButton", sliced: true, raycast: true);
+            tabLabels[i] = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Stretched(tab, "Label"), "", 40, theme.GetLabelTagFor("ModeButton")), modeKeys[i]);
             tab.AddComponent<Button>().onClick += () => stats.OnModeTabPressed(mode);
         }
         (stats.modeTabs, stats.tabLabels) = (tabs, tabLabels);
