@@ -27,14 +27,14 @@ public static class HomeScreens
         options.AddComponent<CanvasSafeAreaHandler>();
         var panel = options.AddComponent<OptionPanel>();
         // Five round buttons at the left, clear of the gem balance at the right.
-        static Vector2 At(int i) => new(62 + i * 124, 0);
-        ScreenKit.RoundButton(options, "SettingsButton", new Vector2(0f, 0.5f), At(0), Icons.Settings, theme, 112).onClick += panel.OnSettingsButtonPressed;
-        ScreenKit.RoundButton(options, "LanguageButton", new Vector2(0f, 0.5f), At(1), Icons.Translate, theme, 112).onClick += panel.OnSelectLangaugeButtonPressed;
-        ScreenKit.RoundButton(options, "RateButton", new Vector2(0f, 0.5f), At(2), Icons.Star, theme, 112).onClick += panel.OnRateButtonPressed;
-        var themes = ScreenKit.RoundButton(options, "ThemeButton", new Vector2(0f, 0.5f), At(3), Icons.Palette, theme, 112);
+        static Vector2 At(int i) => new(52 + i * 114, 0);
+        ScreenKit.RoundButton(options, "SettingsButton", new Vector2(0f, 0.5f), At(0), Icons.Settings, theme, 104).onClick += panel.OnSettingsButtonPressed;
+        ScreenKit.RoundButton(options, "LanguageButton", new Vector2(0f, 0.5f), At(1), Icons.Translate, theme, 104).onClick += panel.OnSelectLangaugeButtonPressed;
+        ScreenKit.RoundButton(options, "RateButton", new Vector2(0f, 0.5f), At(2), Icons.Star, theme, 104).onClick += panel.OnRateButtonPressed;
+        var themes = ScreenKit.RoundButton(options, "ThemeButton", new Vector2(0f, 0.5f), At(3), Icons.Palette, theme, 104);
         themes.onClick += panel.OnThemeButtonPressed;
         panel.themeSettingButton = themes.gameObject;
-        ScreenKit.RoundButton(options, "StatisticsButton", new Vector2(0f, 0.5f), At(4), Icons.Statistics, theme, 112).onClick += panel.OnStatisticsButtonPressed;
+        ScreenKit.RoundButton(options, "StatisticsButton", new Vector2(0f, 0.5f), At(4), Icons.Statistics, theme, 104).onClick += panel.OnStatisticsButtonPressed;
         ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-70, 0), Icons.Cart, theme).onClick += panel.OnShopButtonPressed;
 
         ScreenKit.BlockRow(screen, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -380), 110, theme, "Fire", "Water", "Earth", "Air");

@@ -24,9 +24,10 @@ public static class StatisticsScreens
         {
             var mode = StatisticsScreen.Modes[i];
             var tab = UiBuilder.Anchored(panel, mode + "Tab", new Vector2(0.5f, 1f), new Vector2((i - 1.5f) * 205, -270), new Vector2(195, 100));
-            // Drawn as unselected tabs; the screen marks the shown mode's each time it shows.
-            tabs[i] = UiBuilder.ThemedImage(tab, "Button", "ModeButton", sliced: true, raycast: true);
-            tabLabels[i] = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Stretched(tab, "Label"), "", 40, theme.GetLabelTagFor("ModeButton")), modeKeys[i]);
+            // Drawn as unselected tabs and coloured by the screen each time it shows, so no theme tag overrides the shown mode's.
+            tabs[i] = UiBuilder.Image(tab, theme.GetThemeSpriteWithTag("Button"), theme.GetThemeColorWithTag("ModeButton"), sliced: true, raycast: true);
+            tabs[i].SpriteTagged("Button");
+            tabLabels[i] = ScreenKit.Localized(UiBuilder.Label(UiBuilder.Stretched(tab, "Label"), "", 40, theme.GetLabelColorFor("ModeButton")), modeKeys[i]);
             tab.AddComponent<Button>().onClick += () => stats.OnModeTabPressed(mode);
         }
         (stats.modeTabs, stats.tabLabels) = (tabs, tabLabels);
@@ -41,7 +42,7 @@ public static class StatisticsScreens
         stats.txtTime = Figure(content, "Time", "txtStatsTime", 0, 3);
         stats.txtRescues = Figure(content, "Rescues", "txtStatsRescues", 1, 3);
         stats.chart = Chart(content);
-        stats.txtRecent = UiBuilder.ThemedLabel(UiBuilder.Anchored(content, "Recent", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(760, 60)), "", 38, "TextMuted");
+        stats.txtRecent = UiBuilder.ThemedLabel(UiBuilder.Anchored(content, "Recent", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(760, 60)), "", 44, "TextMuted");
         stats.content = content;
 
         var empty = UiBuilder.Stretched(panel, "EmptyState");
@@ -58,8 +59,8 @@ public static class StatisticsScreens
     private static Text Figure(Node content, string name, string key, int column, int row)
     {
         var cell = UiBuilder.Anchored(content, name, new Vector2(0.5f, 1f), new Vector2((column - 0.5f) * 410, -420 - row * 140), new Vector2(390, 130));
-        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(cell, "Name", new Vector2(0.5f, 1f), new Vector2(0, -25), new Vector2(390, 50)), "", 36, "TextMuted"), key);
-        return UiBuilder.ThemedLabel(UiBuilder.Anchored(cell, "Value", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(390, 80)), "", 64, "Text");
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(cell, "Name", new Vector2(0.5f, 1f), new Vector2(0, -25), new Vector2(390, 56)), "", 44, "TextMuted"), key);
+        return UiBuilder.ThemedLabel(UiBuilder.Anchored(cell, "Value", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(390, 80)), "", 70, "Text");
     }
 
     /// <summary>The plot: three scale labels down the left with their gridlines, one bar slot per recent game, the crown over the best.</summary>
@@ -73,7 +74,8 @@ public static class StatisticsScreens
             var y = ChartHeight / 2 - i * ChartHeight / 2;
             var line = UiBuilder.Anchored(area, "Grid-" + i, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(ChartWidth, i == 2 ? 5 : 2));
             UiBuilder.ThemedImage(line, null, i == 2 ? "TextMuted" : "BarBack");
-            labels[i] = UiBuilder.ThemedLabel(UiBuilder.Anchored(area, "Scale-" + i, new Vector2(0f, 0.5f), new Vector2(-75, y), new Vector2(140, 50)), "", 34, "TextMuted", TextAnchor.MiddleRight);
+            labels[i] = UiBuilder.ThemedLabel(UiBuilder.Anchored(area, "Scale-" + i, new Vector2(0f, 0.5f), new Vector2(-80, y), new Vector2(150, 56)), "", 42, "TextMuted", TextAnchor.MiddleRight);
+            labels[i].resizeTextForBestFit = true;
         }
         var pitch = ChartWidth / StatisticsScreen.RecentGames;
         var bars = new Image[StatisticsScreen.RecentGames];
