@@ -127,4 +127,19 @@ public class GameRecordTests
         Assert.True(game.lines > quit.lines);
         Assert.True(game.playSeconds > quit.playSeconds);
     }
+
+    [Fact]
+    public void A_record_kept_in_memory_is_told_to_the_player_once()
+    {
+        using var host = new TestHost(mode: null);
+        host.Engine.Games = new GameHistory(new InMemoryGameRecordStore(), "txtGamesInMemory");
+        host.Advance(0.5f);
+        var notice = host.Engine.Scene.Find("Canvas/SaveFailure")!;
+        Assert.True(notice.activeSelf);
+        Assert.Contains("newer version", notice.Find("Panel/Reason")!.GetComponent<Text>()!.text);
+
+        host.Tap(notice.Find("Panel/OkButton")!);
+        host.Advance(1f);
+        Assert.False(notice.activeSelf);
+    }
 }
