@@ -8,13 +8,9 @@ internal sealed class HeadlessGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly Action<Exception, string> onException;
-
     public HeadlessGame(GameMode mode, int seed, bool autoplay = false)
     {
-        onException = (_, _) => Exceptions++;
-        Log.ExceptionLogged += onException;
-        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true };
+        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true, Listen = () => Log.ExceptionLogged += (_, _) => Exceptions++ };
         Engine = ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), new Vector2(1080, 1920));
         Engine.Step(Frame);
     }
@@ -32,6 +28,5 @@ internal sealed class HeadlessGame : IDisposable
     {
         Engine.NotifyQuitting();
         Engine.Dispose();
-        Log.ExceptionLogged -= onException;
     }
 }

@@ -18,9 +18,17 @@ public static class ProtectedPreferenceStore
 
     private const int SecretLength = 32;
 
-    private static IKeyValueStore sealedTable = new InMemoryKeyValueStore();
-    private static IKeyValueStore secretTable = new InMemoryKeyValueStore();
-    private static byte[]? secret;
+    /// <summary>The running engine's tables, and its secret once read.</summary>
+    private static readonly EngineLocal<Tables> state = new(static () => new Tables(new InMemoryKeyValueStore(), new InMemoryKeyValueStore()));
+
+    private sealed class Tables(IKeyValueStore sealedTable, IKeyValueStore secretTable)
+    {
+        public IKeyValueStore sealedTable { get; } = sealedTable;
+        public IKeyValueStore secretTable { get; } = secretTable;
+        public byte[]? secret;
+    }
+
+    private static IKeyValueStore sealedTable => state.Value.sealedTable;
 
     /// <summary>
     /// Replaces the backends: <paramref name="sealedValues"/> holds the sealed values and
@@ -29,9 +37,7 @@ public static class ProtectedPreferenceStore
     /// </summary>
     public static void Use(IKeyValueStore sealedValues, IKeyValueStore plainTable)
     {
-        sealedTable = sealedValues;
-        secretTable = plainTable;
-        secret = null;
+        state.Value = new Tables(sealedValues, plainTable);
     }
 
     /// <summary>True when the key holds a value with a valid seal. May be called at any time.</summary>
@@ -117,15 +123,16 @@ public static class ProtectedPreferenceStore
 
     private static byte[] Secret()
     {
-        if (secret is not null)
-            return secret;
+        var tables = state.Value;
+        if (tables.secret is not null)
+            return tables.secret;
         var stored = new byte[SecretLength];
-        if (Convert.TryFromBase64String(secretTable.GetString(SecretKey, ""), stored, out var length) && length == SecretLength)
-            return secret = stored;
-        secret = RandomNumberGenerator.GetBytes(SecretLength);
-        secretTable.SetString(SecretKey, Convert.ToBase64String(secret));
+        if (Convert.TryFromBase64String(tables.secretTable.GetString(SecretKey, ""), stored, out var length) && length == SecretLength)
+            return tables.secret = stored;
+        tables.secret = RandomNumberGenerator.GetBytes(SecretLength);
+        tables.secretTable.SetString(SecretKey, Convert.ToBase64String(tables.secret));
         // Values sealed under the secret are worthless without it, so it goes to the disk first.
-        secretTable.Flush();
-        return secret;
+        tables.secretTable.Flush();
+        return tables.secret;
     }
 }

@@ -1,6 +1,7 @@
 using Xunit;
 using Zentile.Platform;
 using Zentile.Tests.Profile;
+using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Desktop;
 
@@ -68,6 +69,8 @@ public sealed class DesktopSmokeTests
     /// <summary>Terms accepted and the advertising question answered, as a returning player's data folder holds them.</summary>
     private static void AnsweredBefore(string dataDir)
     {
+        // The stores are reached through an engine, which this one is only for.
+        using var engine = new Engine(new HeadlessRenderer(), TestHost.ViewSize);
         using var database = PreferenceDatabase.Open(dataDir, DateTime.Now);
         var plain = database.OpenTable(ZentileApp.PlainTable);
         ProtectedPreferenceStore.Use(database.OpenTable("protected"), plain);

@@ -8,8 +8,6 @@ public class ClipQualityTests
 {
     private static readonly string[] Themes = ["Theme-Elemental", "Theme-Amber", "Theme-Paper", "Theme-Contrast"];
 
-    public ClipQualityTests() => Resources.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-
     /// <summary>The game's effects and, through the real theme loading, every theme's place and break clips.</summary>
     private static List<AudioClip> Effects()
     {
