@@ -32,7 +32,10 @@ public static class DesktopProcess
         if (window && Display == null)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
-            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", dotnet]) start.ArgumentList.Add(a);
+            // Windows start side by side: each looks for a free display from its own random number up, so two that
+            // start at once do not both take the first free one.
+            var from = Random.Shared.Next(100, 5000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in (string[])["-a", "-n", from, "-s", "-screen 0 1280x1024x24", dotnet]) start.ArgumentList.Add(a);
         }
         else
         {
