@@ -13,6 +13,7 @@ public static class PreferenceStore
     private static readonly EngineLocal<(IKeyValueStore backend, StoreFailure? failure)> state = new(static () => (new InMemoryKeyValueStore(), null));
 
     private static IKeyValueStore backend => state.Value.backend;
+    private static StoreFailure? failure => state.Value.failure;
 
     /// <summary>
     /// Replaces the backend, with the failure record its tables share when they can fall back to memory.
@@ -24,7 +25,7 @@ public static class PreferenceStore
     }
 
     /// <summary>The text key of why progress is not being saved this run; null while it is. Set once, never cleared within a run.</summary>
-    public static string? CannotSaveReason => state.Value.failure?.Reason;
+    public static string? CannotSaveReason => failure?.Reason;
 
     /// <summary>True when the key holds a value. May be called at any time.</summary>
     public static bool HasKey(string key) => backend.HasKey(key);

@@ -19,16 +19,12 @@ public static class ProtectedPreferenceStore
     private const int SecretLength = 32;
 
     /// <summary>The running engine's tables, and its secret once read.</summary>
-    private static readonly EngineLocal<Tables> state = new(static () => new Tables(new InMemoryKeyValueStore(), new InMemoryKeyValueStore()));
+    private static readonly EngineLocal<(IKeyValueStore sealedValues, IKeyValueStore plain)> tables = new(static () => (new InMemoryKeyValueStore(), new InMemoryKeyValueStore()));
+    private static readonly EngineLocal<byte[]?> engineSecret = new();
 
-    private sealed class Tables(IKeyValueStore sealedTable, IKeyValueStore secretTable)
-    {
-        public IKeyValueStore sealedTable { get; } = sealedTable;
-        public IKeyValueStore secretTable { get; } = secretTable;
-        public byte[]? secret;
-    }
-
-    private static IKeyValueStore sealedTable => state.Value.sealedTable;
+    private static IKeyValueStore sealedTable => tables.Value.sealedValues;
+    private static IKeyValueStore secretTable => tables.Value.plain;
+    private static byte[]? secret { get => engineSecret.Value; set => engineSecret.Value = value; }
 
     /// <summary>
     /// Replaces the backends: <paramref name="sealedValues"/> holds the sealed values and
@@ -37,7 +33,8 @@ public static class ProtectedPreferenceStore
     /// </summary>
     public static void Use(IKeyValueStore sealedValues, IKeyValueStore plainTable)
     {
-        state.Value = new Tables(sealedValues, plainTable);
+        tables.Value = (sealedValues, plainTable);
+        secret = null;
     }
 
     /// <summary>True when the key holds a value with a valid seal. May be called at any time.</summary>
@@ -123,16 +120,15 @@ public static class ProtectedPreferenceStore
 
     private static byte[] Secret()
     {
-        var tables = state.Value;
-        if (tables.secret is not null)
-            return tables.secret;
+        if (secret is not null)
+            return secret;
         var stored = new byte[SecretLength];
-        if (Convert.TryFromBase64String(tables.secretTable.GetString(SecretKey, ""), stored, out var length) && length == SecretLength)
-            return tables.secret = stored;
-        tables.secret = RandomNumberGenerator.GetBytes(SecretLength);
-        tables.secretTable.SetString(SecretKey, Convert.ToBase64String(tables.secret));
+        if (Convert.TryFromBase64String(secretTable.GetString(SecretKey, ""), stored, out var length) && length == SecretLength)
+            return secret = stored;
+        secret = RandomNumberGenerator.GetBytes(SecretLength);
+        secretTable.SetString(SecretKey, Convert.ToBase64String(secret));
         // Values sealed under the secret are worthless without it, so it goes to the disk first.
-        tables.secretTable.Flush();
-        return tables.secret;
+        secretTable.Flush();
+        return secret;
     }
 }
