@@ -24,7 +24,7 @@ public static class ZentileApp
         if (options.Vibrator != null) engine.Vibrator = options.Vibrator;
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene;
         // read while the database opens (the slowest step of the start), since reading it touches no store.
-        var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), Resources.Load<AdSettings>("AdSettings")));
+        var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), AdSettings.Load()));
         OpenStores(engine, options);
         var (themeSettings, gamePlaySettings, adSettings) = content.GetAwaiter().GetResult();
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);

@@ -55,8 +55,8 @@ public sealed class GameOver : Component
         if (scoreAnnounceText != null) scoreAnnounceText.text = LocalizationManager.Instance.GetTextWithTag(announcement);
         if (txtBestScore != null) txtBestScore.text = ScoreManager.Format(best);
         ProgressGameReward();
-        gameOverId = PreferenceStore.GetInt(GameOverIdKey, 0) + 1;
-        PreferenceStore.SetInt(GameOverIdKey, gameOverId);
+        // Stops at the int limit: a wrapped number would match review sessions again.
+        gameOverId = PreferenceStore.Increment(GameOverIdKey);
         if (profile.gameOverReviewSessions.Contains(gameOverId))
         {
             InputManager.DisableTouchForDelay(2.0f);

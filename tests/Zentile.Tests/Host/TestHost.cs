@@ -16,6 +16,7 @@ public sealed class TestHost : IDisposable
     public static readonly Vector2 ViewSize = new(1080, 1920);
 
     private readonly List<string> exceptions = [];
+    private bool killed;
 
     /// <param name="mode">The mode the host lands in one frame after its creation; null stays on the home screen.</param>
     /// <param name="stores">The stores of an earlier host, to start again on what it wrote (quit and restart); null starts empty.</param>
@@ -209,8 +210,24 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Ends the run as a killed process would: no quitting, and nothing written after this point reaches the stores
+    /// (the scene is torn down on stand-in stores, so none of it stays subscribed to the game's events).
+    /// </summary>
+    public void Kill()
+    {
+        killed = true;
+        // The stores swapped are this host's engine's, whichever host the test touched last.
+        Engine.Activate();
+        var discarded = new InMemoryKeyValueStore();
+        PreferenceStore.Use(discarded);
+        ProtectedPreferenceStore.Use(new InMemoryKeyValueStore(), discarded);
+        Engine.Dispose();
+    }
+
     public void Dispose()
     {
+        if (killed) return;
         Engine.NotifyQuitting();
         Engine.Dispose();
         if (exceptions.Count > 0) throw new InvalidOperationException("The game logged exceptions:\n" + string.Join("\n", exceptions));
