@@ -41,7 +41,7 @@ public interface IKeyValueStore
 
     /// <summary>
     /// Runs <paramref name="writes"/>, made to this table or any other of its database, as one transaction: when
-    /// they throw, or the process dies before the call returns, none of them is kept. Not nested.
+    /// they throw, or the process dies before the call returns, none of them is kept. A commit made inside another joins it.
     /// </summary>
     void Commit(Action writes);
 

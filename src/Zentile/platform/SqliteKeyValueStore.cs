@@ -92,6 +92,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void Commit(Action writes)
     {
+        // A commit inside another joins it: the outer one keeps all or nothing.
+        if (InTransaction)
+        {
+            writes();
+            return;
+        }
         begin.ExecuteNonQuery();
         try
         {
@@ -101,10 +107,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch
         {
             // SQLite ends the transaction itself on some faults (a full disk); then there is nothing to roll back.
-            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0) rollback.ExecuteNonQuery();
+            if (InTransaction) rollback.ExecuteNonQuery();
             throw;
         }
     }
+
+    private bool InTransaction => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
 
     /// <summary>Stores a value read from another file as it was, kind and all.</summary>
     internal void Put(string key, object value, string kind) => Write(key, value, kind);

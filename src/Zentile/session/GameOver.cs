@@ -79,14 +79,13 @@ public sealed class GameOver : Component
         }
         rewardAmount = session.giveFixedReward ? session.fixedRewardAmount : (int)(session.rewardPerLine * totalLinesCompleted);
         if (txtReward != null) txtReward.text = rewardAmount.ToString();
-        if (rewardAmount >= 1) Invoke(ShowRewardAnimation, 1.0f);
+        if (rewardAmount < 1) return;
+        // Credited now, with the game's end; only the gems' flight waits for the screen to settle.
+        CurrencyManager.Instance.AddGems(rewardAmount);
+        Invoke(ShowRewardAnimation, 1.0f);
     }
 
-    public void ShowRewardAnimation()
-    {
-        CurrencyManager.Instance.AddGems(rewardAmount);
-        rewardAnimation?.SetActive(true);
-    }
+    public void ShowRewardAnimation() => rewardAnimation?.SetActive(true);
 
     public void CheckForReview() => UIController.Instance.CheckForReviewAppPopupOnGameOver(gameOverId);
 

@@ -159,12 +159,19 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
 
     public void OnRescueCancelled() => OnGameOver();
 
+    /// <summary>
+    /// The saved game's end, the best score and the gems it earned are one commit: a kill on the game-over screen
+    /// can neither lose the gems nor bring back a game that has paid out.
+    /// </summary>
     public void OnGameOver()
     {
-        OnGameOverEvent.Raise(currentGameMode);
-        AudioController.Instance.PlayClip(AudioController.Instance.gameOverSound);
         var screen = UIController.Instance.gameOverScreen!;
-        screen.GetComponent<GameOver>()?.SetGameData(currentGameOverReason, scoreManager!.Score, totalLinesCompleted, currentGameMode);
+        PreferenceStore.Commit(() =>
+        {
+            OnGameOverEvent.Raise(currentGameMode);
+            screen.GetComponent<GameOver>()?.SetGameData(currentGameOverReason, scoreManager!.Score, totalLinesCompleted, currentGameMode);
+        });
+        AudioController.Instance.PlayClip(AudioController.Instance.gameOverSound);
         screen.Activate(addToStack: true);
     }
 

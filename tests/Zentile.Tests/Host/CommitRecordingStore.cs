@@ -27,6 +27,11 @@ public sealed class CommitRecordingStore : IKeyValueStore
 
     public void Commit(Action writes)
     {
+        if (open != null)
+        {
+            writes();
+            return;
+        }
         open = [];
         try
         {
