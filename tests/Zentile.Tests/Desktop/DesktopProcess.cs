@@ -43,8 +43,9 @@ public static class DesktopProcess
         }
         start.ArgumentList.Add(dll ?? DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
-        // Mesa's software rasteriser starts one thread per core without this.
-        start.Environment["LP_NUM_THREADS"] = "4";
+        // Mesa's software rasteriser starts one thread per core without this; one is enough for a small window at
+        // 60 frames a second, and the windows run beside the rest of the tests.
+        start.Environment["LP_NUM_THREADS"] = "1";
         start.Environment.Remove("ZENTILE_DATA_DIR");
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
