@@ -50,9 +50,10 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
 
     public void SetSpriteTag(string tag) => spriteTag = tag;
 
-    public float GetStartPointX(float blockSize, int rowSize) => -GridLayout.StartOffset(blockSize, BoardGenerator.ModeSpace, rowSize);
+    // The spacing of this piece's own game: the tutorial's piece lays out on the tutorial's board.
+    public float GetStartPointX(float blockSize, int rowSize) => -GridLayout.StartOffset(blockSize, Mode.blockSpace, rowSize);
 
-    public float GetStartPointY(float blockSize, int columnSize) => GridLayout.StartOffset(blockSize, BoardGenerator.ModeSpace, columnSize);
+    public float GetStartPointY(float blockSize, int columnSize) => GridLayout.StartOffset(blockSize, Mode.blockSpace, columnSize);
 
     public Node GetBlockInsideGrid(int index) => transform.GetChild(index);
 

@@ -16,14 +16,12 @@ public static class ZentileApp
     /// </summary>
     public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize, ILocalClock? clock = null)
     {
-        Resources.Root = options.AssetsDir;
         MainTheme.Prepare();
         var engine = new Engine(renderer, viewSize, clock, options.Seed) { Audio = audio };
+        options.Listen?.Invoke();
+        Resources.Root = options.AssetsDir;
         // Before the first scene, whose profile reads the vibrator's API level as it becomes active.
         if (options.Vibrator != null) engine.Vibrator = options.Vibrator;
-        // Every shuffle draws its seed from the running engine's gameplay generator, so --seed repeats a whole run;
-        // reached through Current, so the static keeps no engine alive after it is gone.
-        Utils.Extensions.SeedSource = static () => (Engine.Current?.Random ?? Random.Shared).Next();
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene;
         // read while the database opens (the slowest step of the start), since reading it touches no store.
         var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), AdSettings.Load()));
