@@ -19,6 +19,7 @@ internal static class CommandLine
           --bench FILE       write frame-time figures as JSON
           --tour DIR         walk through every screen of a first start and save a picture of each in DIR
           --dump-prefs       print the saved preferences of the data folder as JSON and exit
+          --dump-games       print the recorded games of the data folder as JSON and exit
           --record-audio FILE  write what the game plays (effects and music mixed) to FILE as WAV
           --startup-report FILE  write how long each step of the start took to FILE as JSON
           --install-desktop-entry  add the game to the desktop's menus (Linux: under $XDG_DATA_HOME) and exit
@@ -53,6 +54,9 @@ internal static class CommandLine
                     break;
                 case "--dump-prefs":
                     options = options with { DumpPrefs = true };
+                    break;
+                case "--dump-games":
+                    options = options with { DumpGames = true };
                     break;
                 case "--version":
                     options = options with { Version = true };
