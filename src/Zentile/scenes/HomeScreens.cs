@@ -8,6 +8,14 @@ public static class HomeScreens
 {
     private const int HomeLayer = 8;
 
+    /// <summary>Centre of the outer top-bar buttons from the view's edge, the same as the game's pause button.</summary>
+    public const float TopBarEdge = 105;
+
+    /// <summary>The narrowest view is 978 canvas units wide: four buttons, the gem balance and the shop button fit in it.</summary>
+    private const float TopBarButton = 112;
+
+    private const float TopBarStep = 126;
+
     private static readonly (GameMode mode, string key, string block)[] modes =
     [
         (GameMode.Classic, "txtModeClassic", "Water"),
@@ -23,16 +31,22 @@ public static class HomeScreens
         UiBuilder.ThemedImage(screen, "Background", null, raycast: true);
         var home = screen.AddComponent<HomeScreen>();
 
-        var options = UiBuilder.Anchored(screen, "OptionPanel", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1000, 130));
+        // One row across the whole width: the four buttons from the left, the shop button where the game's pause
+        // button sits, and the gem balance (a widget of its own) between them, so the row fits every aspect.
+        var options = UiBuilder.Child(screen, "OptionPanel");
+        (options.anchorMin, options.anchorMax, options.pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
+        (options.anchoredPosition, options.sizeDelta) = (new Vector2(0, -110), new Vector2(0, 130));
         options.AddComponent<CanvasSafeAreaHandler>();
         var panel = options.AddComponent<OptionPanel>();
-        ScreenKit.RoundButton(options, "SettingsButton", new Vector2(0f, 0.5f), new Vector2(70, 0), Icons.Settings, theme).onClick += panel.OnSettingsButtonPressed;
-        ScreenKit.RoundButton(options, "LanguageButton", new Vector2(0f, 0.5f), new Vector2(210, 0), Icons.Translate, theme).onClick += panel.OnSelectLangaugeButtonPressed;
-        ScreenKit.RoundButton(options, "RateButton", new Vector2(0f, 0.5f), new Vector2(350, 0), Icons.Star, theme).onClick += panel.OnRateButtonPressed;
-        var themes = ScreenKit.RoundButton(options, "ThemeButton", new Vector2(0f, 0.5f), new Vector2(490, 0), Icons.Palette, theme);
-        themes.onClick += panel.OnThemeButtonPressed;
-        panel.themeSettingButton = themes.gameObject;
-        ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-70, 0), Icons.Cart, theme).onClick += panel.OnShopButtonPressed;
+        Action[] handlers = [panel.OnSettingsButtonPressed, panel.OnSelectLangaugeButtonPressed, panel.OnRateButtonPressed, panel.OnThemeButtonPressed];
+        (string name, string icon)[] left = [("SettingsButton", Icons.Settings), ("LanguageButton", Icons.Translate), ("RateButton", Icons.Star), ("ThemeButton", Icons.Palette)];
+        for (var i = 0; i < left.Length; i++)
+        {
+            var button = ScreenKit.RoundButton(options, left[i].name, new Vector2(0f, 0.5f), new Vector2(TopBarEdge - 9 + i * TopBarStep, 0), left[i].icon, theme, TopBarButton);
+            button.onClick += handlers[i];
+            if (left[i].name == "ThemeButton") panel.themeSettingButton = button.gameObject;
+        }
+        ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-TopBarEdge, 0), Icons.Cart, theme, TopBarButton).onClick += panel.OnShopButtonPressed;
 
         ScreenKit.BlockRow(screen, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -380), 110, theme, "Fire", "Water", "Earth", "Air");
         ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(screen, "GameTitle", new Vector2(0.5f, 1f), new Vector2(0, -530), new Vector2(900, 170)), "", 150, "Text"), "txtGameTitle");
