@@ -6,9 +6,11 @@ namespace Zentile.Desktop;
 /// <summary>
 /// The fonts in assets/fonts by name, each loaded once at the largest size drawn. Text faces get the
 /// Latin, Greek and Cyrillic blocks and general punctuation; the icon face gets the codepoints in
-/// <see cref="Icons"/>. Every face but the fallbacks is rasterised on worker threads from the start, so the
-/// first frame only uploads them; the fallbacks load when a string first needs them. A face that cannot be read
-/// is drawn with a fallback, and a fallback that cannot be read with Raylib's built-in font.
+/// <see cref="Icons"/>. Quicksand has no Cyrillic or Greek, so a string it cannot draw goes to Manrope, chosen for
+/// the same weight, x-height and proportions; DejaVu Sans is the last fallback. Every face but the fallbacks (and
+/// the default font's script face, which every Russian screen needs) is rasterised on worker threads from the
+/// start, so the first frame only uploads them; the rest load when a string first needs them. A face that cannot
+/// be read is drawn with a fallback, and a fallback that cannot be read with Raylib's built-in font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -16,6 +18,14 @@ internal sealed class FontLibrary : IDisposable
     public const string Fallback = "DejaVuSans";
     public const string BoldFallback = "DejaVuSans-Bold";
     private const int TextPixels = 96;
+
+    /// <summary>Weight for weight, the face for the scripts a text face lacks.</summary>
+    private static readonly Dictionary<string, string> ScriptFaces = new()
+    {
+        ["Quicksand-Bold"] = "Manrope-Bold",
+        ["Quicksand-Medium"] = "Manrope-Medium",
+        ["Quicksand-Regular"] = "Manrope-Medium",
+    };
     private const int IconPixels = 128;
 
     private static readonly (int First, int Last)[] TextRanges =
@@ -42,7 +52,7 @@ internal sealed class FontLibrary : IDisposable
         foreach (var path in Directory.EnumerateFiles(fontsDir, "*.ttf"))
         {
             var name = Path.GetFileNameWithoutExtension(path);
-            if (name is not (Fallback or BoldFallback)) rasterising[name] = Task.Run(() => Rasterise(name));
+            if (LoadsAhead(name)) rasterising[name] = Task.Run(() => Rasterise(name));
         }
     }
 
@@ -53,7 +63,13 @@ internal sealed class FontLibrary : IDisposable
         return face;
     }
 
-    /// <summary>The face to use for text that <paramref name="face"/> cannot draw.</summary>
+    private static bool LoadsAhead(string name) =>
+        name is not (Fallback or BoldFallback) && (!ScriptFaces.ContainsValue(name) || name == ScriptFaces[Text.DefaultFont]);
+
+    /// <summary>The face of the same family's look for text in a script <paramref name="face"/> lacks; none when it has no such face.</summary>
+    public FontFace? ScriptFaceFor(FontFace face) => ScriptFaces.TryGetValue(face.Name, out var name) ? Get(name) : null;
+
+    /// <summary>The last face to use for text that <paramref name="face"/> cannot draw.</summary>
     public FontFace FallbackFor(FontFace face) => FallbackFor(face.Name);
 
     private FontFace FallbackFor(string name) => Get(name.Contains("Bold", StringComparison.Ordinal) ? BoldFallback : Fallback);
