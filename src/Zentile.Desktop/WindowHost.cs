@@ -163,6 +163,7 @@ internal sealed class WindowHost
                 engine.Input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || rawReleased;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
+            if (Raylib.GetKeyPressed() != 0 || AnyGamepadButtonPressed()) engine.Input.PressAnyButton();
             BeginViewScissor();
             var updateStart = Stopwatch.GetTimestamp();
             engine.Step(Raylib.GetFrameTime() + unstepped);
@@ -212,6 +213,19 @@ internal sealed class WindowHost
 
     private void BeginViewScissor() =>
         Raylib.BeginScissorMode((int)view.Origin.X, (int)view.Origin.Y, (int)view.Size.X, (int)view.Size.Y);
+
+    private const int Gamepads = 4;
+
+    private static bool AnyGamepadButtonPressed()
+    {
+        for (var pad = 0; pad < Gamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+                if (Raylib.IsGamepadButtonPressed(pad, button)) return true;
+        }
+        return false;
+    }
 
     private static Letterbox CurrentView() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

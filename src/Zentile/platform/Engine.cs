@@ -122,12 +122,16 @@ public sealed class Engine : IDisposable
 
     public void Activate() => Current = this;
 
+    /// <summary>This frame began with a click, a key or a gamepad button: what skips a waiting step of the start-up.</summary>
+    public bool AnyPressThisFrame { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {
         Current = this;
         Scenes.CompletePendingLoad();
         Time.Advance(seconds);
+        AnyPressThisFrame = Input.TakeAnyPress();
         Dispatcher.Process();
         foreach (var key in Input.TakeKeys())
             if (key == Key.Escape) Raise(BackKeyTaker ?? BackPressed, "back key");

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Xunit;
+using Zentile.Platform;
 using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Screens;
@@ -44,6 +46,53 @@ public class StartUpTests
         Assert.Equal("Main", again.Engine.Scenes.ActiveSceneName);
         again.Step();
         Assert.Equal(["HomeScreen"], UIController.Instance.screenStack);
+    }
+
+    /// <summary>Each press moves the start-up on by one step: the maker's logo, the wait on the game's logo, its fade.</summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("key")]
+    [InlineData("gamepad")]
+    public void On_a_later_start_a_click_a_key_or_a_gamepad_button_skips_to_the_next_step_and_a_first_start_keeps_its_timings(string press)
+    {
+        var first = new TestHost(mode: null, fromTheStart: true);
+        void Press(TestHost host)
+        {
+            switch (press)
+            {
+                case "click": host.Press(Vector3.Zero); host.Release(); break;
+                case "key": host.Engine.Input.PressKey(Key.Escape); host.Step(); break;
+                default: host.Engine.Input.PressAnyButton(); host.Step(); break;
+            }
+        }
+        first.Step(40);
+        Press(first);
+        first.Advance(3f);
+        Assert.Equal("Orvane", first.Engine.Scenes.ActiveSceneName);
+        first.Advance(1.2f);
+        first.Tap(first.Engine.FindObjectOfType<GameLogo>()!.termsPopUp!.Find("Panel/AcceptButton")!);
+        first.Step(10);
+        Press(first);
+        first.Advance(2.5f);
+        Assert.Equal("GameLogo", first.Engine.Scenes.ActiveSceneName);
+        first.Dispose();
+
+        using var again = new TestHost(mode: null, stores: first.Stores, fromTheStart: true);
+        again.Step(40);
+        var startedAt = again.Engine.Time.time;
+        Press(again);
+        again.Step(2);
+        Assert.Equal("GameLogo", again.Engine.Scenes.ActiveSceneName);
+        var fader = again.Engine.FindObjectOfType<GameLogo>()!.faderImage!;
+        Press(again);
+        again.Step(3);
+        Assert.InRange(fader.color.a, 0.01f, 0.5f);
+        Press(again);
+        again.Step(2);
+        Assert.Equal("Main", again.Engine.Scenes.ActiveSceneName);
+        Assert.True(again.Engine.Time.time - startedAt < 0.5f);
+        again.Step();
+        Assert.True(UIController.Instance.homeScreen!.gameObject.activeSelf);
     }
 
     [Fact]
