@@ -46,6 +46,8 @@ public static class TestAdScreens
         text.offsetMax = new Vector2(-170, -10);
         ScreenKit.Localized(UiBuilder.ThemedLabel(text, "", 40, "Text"), "txtTestAdBanner");
         ScreenKit.BlockRow(banner, "Blocks", new Vector2(1f, 0.5f), new Vector2(-95, 0), 48, theme, "Fire", "Water");
+        // Laid out as the smart banner at the bottom until the SDK places it.
+        PlaceBanner(banner, AdSize.SmartBanner, AdPosition.Bottom);
         banner.SetActive(false);
         return banner;
     }
