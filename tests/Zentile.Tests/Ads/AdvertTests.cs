@@ -290,8 +290,11 @@ public class AdvertTests
         host.Advance(host.AdNetwork.settings.rewardedSeconds);
         host.Tap(View(host).closeButton!);
 
-        Assert.Equal(gems + ProfileManager.Instance.GetAppSettings().watchVideoRewardAmount, CurrencyManager.Instance.GetCurrentGemsBalance());
+        var reward = ProfileManager.Instance.GetAppSettings().watchVideoRewardAmount;
+        Assert.Equal(gems + reward, CurrencyManager.Instance.GetCurrentGemsBalance());
         Assert.True(ui.gemsAddedScreen!.activeSelf);
+        // The dialog says how many.
+        Assert.Equal("+" + reward, ui.gemsAddedScreen.Find("Panel/Amount/Amount")!.GetComponent<Text>()!.text);
     }
 
     [Fact]
