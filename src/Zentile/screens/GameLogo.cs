@@ -66,6 +66,18 @@ public sealed class GameLogo : Component
         StartSceneChange();
     }
 
+    /// <summary>The terms popup's links: the addresses come from the application settings (read here, before the profile exists) and open in the system's browser.</summary>
+    public void OnTermsLinkPressed() => OpenLink(Resources.Load<AppSettings>("AppSettings").termsOfUseURL);
+
+    public void OnPrivacyLinkPressed() => OpenLink(Resources.Load<AppSettings>("AppSettings").privacyPolicyURL);
+
+    private static void OpenLink(string? url)
+    {
+        if (!InputManager.canInput(0.25f, true)) return;
+        UIFeedback.Instance.PlayButtonPressEffect();
+        if (!string.IsNullOrEmpty(url)) Links.Open(url);
+    }
+
     public void StartSceneChange()
     {
         loading?.SetActive(true);

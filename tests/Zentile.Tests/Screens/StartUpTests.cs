@@ -96,6 +96,32 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_terms_and_the_privacy_policy_can_be_read_before_accepting_and_the_consent_dialog_links_the_policy_too()
+    {
+        using var host = new TestHost(mode: null, fromTheStart: true);
+        var links = new RecordingLinkOpener();
+        host.Engine.LinkOpener = links;
+        host.Advance(4.1f);
+        var popup = host.Engine.FindObjectOfType<GameLogo>()!.termsPopUp!;
+
+        host.Tap(popup.Find("Panel/TermsLink")!);
+        host.Advance(0.3f);
+        host.Tap(popup.Find("Panel/PrivacyLink")!);
+        host.Advance(0.3f);
+        Assert.Equal(["https://zentile.example.org/terms", "https://zentile.example.org/privacy"], links.Opened);
+        Assert.True(popup.activeSelf);
+
+        host.Tap(popup.Find("Panel/AcceptButton")!);
+        host.Advance(3.2f);
+        host.Step();
+        host.Engine.LinkOpener = links;
+        host.Tap(UIController.Instance.consentScreen!.Find("Panel/PrivacyPolicyButton")!);
+        host.Advance(0.3f);
+        Assert.Equal("https://zentile.example.org/privacy", links.Opened[^1]);
+        Assert.Equal(3, links.Opened.Count);
+    }
+
+    [Fact]
     public void A_mode_asked_for_at_start_follows_the_start_up_straight_into_the_game()
     {
         using var host = new TestHost(GameMode.Blast, fromTheStart: true);
