@@ -117,7 +117,9 @@ public sealed class Text : Graphic
         var tint = color with { a = color.a * alpha };
         if (tint.a <= 0f) return;
         var (min, size) = gameObject.rect;
-        var outline = outlineColor with { a = outlineColor.a * tint.a };
+        // A fading label keeps its outline whole until it is half gone, so it reads on any colour to the end;
+        // an outline faded with the ink would leave a faint glyph on a faint ring.
+        var outline = outlineColor with { a = outlineColor.a * MathF.Min(1f, 2f * tint.a) };
         list.AddText(text, font, drawnFontSize, alignment, drawnWrap, gameObject.WorldMatrix, min, size, tint, layer, outline, outlineWidth);
     }
 }
