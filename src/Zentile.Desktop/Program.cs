@@ -20,12 +20,23 @@ internal static class Program
             return 0;
         }
 
-        Log.Message += WriteLog;
+        // Notes on how the run goes (no sound device, an advert closed) are for --verbose; warnings always show.
+        Log.Message += (level, message) =>
+        {
+            if (level != Log.Level.Info || options.Verbose) WriteLog(level, message);
+        };
         try
         {
             if (options.DumpPrefs)
             {
-                Console.Out.WriteLine(PrefsDump.Json(DataFolder.Resolve(options.DataDir)));
+                // Only read: a folder that is not there is said so, never made.
+                var folder = DataFolder.Locate(options.DataDir);
+                if (!Directory.Exists(folder))
+                {
+                    Console.Error.WriteLine($"Zentile.Desktop: no data folder at '{folder}'");
+                    return 1;
+                }
+                Console.Out.WriteLine(PrefsDump.Json(folder));
                 return 0;
             }
             var app = new AppOptions

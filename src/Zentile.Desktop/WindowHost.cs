@@ -54,11 +54,12 @@ internal sealed class WindowHost
         var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
         var vibrator = new GamepadVibrator();
+        using var display = new DesktopDisplay(unpaced: options.Bench != null);
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
         // corrects the view size if the window came out differently (fullscreen).
-        var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size));
+        var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator, Display = display }, renderer, audio, view.Size));
         OpenWindow(options);
         try
         {

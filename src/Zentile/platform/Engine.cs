@@ -63,6 +63,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The device's vibrator; silent unless the host brings one.</summary>
     public IVibrator Vibrator { get; set; } = new SilentVibrator();
+
+    /// <summary>The frame rate and the screen's sleep; one that only keeps its values unless the host brings its own.</summary>
+    public IDisplay Display { get; set; } = new PlainDisplay();
     public ILocalClock LocalClock { get; set; }
 
     /// <summary>Opens checked web and mail addresses (see <see cref="Links"/>); none on a host that cannot.</summary>

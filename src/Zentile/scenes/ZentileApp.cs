@@ -21,6 +21,7 @@ public static class ZentileApp
         var engine = new Engine(renderer, viewSize, clock, options.Seed) { Audio = audio };
         // Before the first scene, whose profile reads the vibrator's API level as it becomes active.
         if (options.Vibrator != null) engine.Vibrator = options.Vibrator;
+        if (options.Display != null) engine.Display = options.Display;
         // Every shuffle draws its seed from the running engine's gameplay generator, so --seed repeats a whole run;
         // reached through Current, so the static keeps no engine alive after it is gone.
         Utils.Extensions.SeedSource = static () => (Engine.Current?.Random ?? Random.Shared).Next();

@@ -36,19 +36,22 @@ public sealed class DesktopSmokeTests
         Assert.True(image.DistinctColours(188, 0, 524, 700) >= 64, $"the view between the bars looks empty\n{run}");
     }
 
-    [WindowFact]
-    public void A_window_without_a_sound_device_says_so_in_one_line_and_still_records_the_music()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_without_a_sound_device_says_so_in_one_line_only_when_verbose_and_still_records_the_music(bool verbose)
     {
         using var temp = new TempFolder();
         AnsweredBefore(temp.Path);
         var wav = Path.Combine(temp.Path, "play.wav");
 
-        var run = DesktopProcess.Run(["--data-dir", temp.Path, "--mode", "Classic", "--seconds", "10", "--record-audio", wav], window: true);
+        var run = DesktopProcess.Run(["--data-dir", temp.Path, "--mode", "Classic", "--seconds", "10", "--record-audio", wav, .. verbose ? ["--verbose"] : Array.Empty<string>()], window: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        // Here no device opens; on a machine with sound the window says nothing at all.
+        // Here no device opens; on a machine with sound the window says nothing at all, and without --verbose nothing here either.
         var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.True(lines.Length == 0 || (lines.Length == 1 && lines[0].Contains("sound is off", StringComparison.Ordinal)), run.Stderr);
+        if (verbose) Assert.True(lines.Length == 0 || (lines.Length == 1 && lines[0].Contains("sound is off", StringComparison.Ordinal)), run.Stderr);
+        else Assert.True(lines.Length == 0, run.Stderr);
         Assert.Contains(WaveRecording.Read(wav).WindowLevels().TakeLast(10), l => l > -45);
     }
 

@@ -35,6 +35,7 @@ public class StartUpTests
         // Nobody has been asked about adverts yet.
         Assert.Equal(["HomeScreen", "ConsentSetting"], ui.screenStack);
         Assert.True(OrvaneDontDestroyOnLoad.Instance!.IsAlive);
+        Assert.Equal(60, first.Engine.Display.TargetFrameRate);
         Assert.NotNull(first.Engine.Scene.Find("DontDestroyOnLoad"));
         first.Tap(ui.consentScreen!.Find("Panel/NotNowButton")!);
         first.Dispose();
