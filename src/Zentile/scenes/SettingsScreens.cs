@@ -41,8 +41,8 @@ public static class SettingsScreens
         var feedback = ScreenKit.RoundButton(panel, "FeedbackButton", new Vector2(0f, 1f), new Vector2(100, -105), Icons.Email, theme, 100);
         feedback.onClick += mail.EmailUs;
         // Its caption under it says what the envelope does.
-        var caption = UiBuilder.Anchored(panel, "FeedbackCaption", new Vector2(0f, 1f), new Vector2(100, -188), new Vector2(190, 44));
-        ScreenKit.Localized(UiBuilder.ThemedLabel(caption, "", 30, "TextMuted"), "txtFeedback");
+        var caption = UiBuilder.Anchored(panel, "FeedbackCaption", new Vector2(0f, 1f), new Vector2(100, -186), new Vector2(200, 40));
+        ScreenKit.Localized(UiBuilder.ThemedLabel(caption, "", 34, "TextMuted"), "txtFeedback");
         settings.txtVersion = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Version", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(700, 60)), "", 40, "TextMuted");
         return settings;
     }

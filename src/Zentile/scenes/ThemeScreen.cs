@@ -42,8 +42,8 @@ public static class ThemeScreen
 
         var button = row.AddComponent<ThemeButton>();
         Preview(row, button);
-        // Between the preview (up to 190) and the action button (from 500), with a margin on both sides.
-        var name = UiBuilder.Label(UiBuilder.Anchored(row, "Name", new Vector2(0f, 0.5f), new Vector2(350, 4), new Vector2(270, 150)), "", 52, Color.white);
+        // Between the preview (up to 190) and the action button (from 500), well clear of both; a long name wraps.
+        var name = UiBuilder.Label(UiBuilder.Anchored(row, "Name", new Vector2(0f, 0.5f), new Vector2(357, 4), new Vector2(250, 150)), "", 52, Color.white);
         name.resizeTextForBestFit = true;
 
         button.imgBg = background;
