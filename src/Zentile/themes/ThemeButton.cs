@@ -83,26 +83,28 @@ public sealed class ThemeButton : Component
             .Show();
     }
 
-    /// <summary>Pays for the theme, or opens the shop when the gems are short. Unlocking does not select it.</summary>
+    /// <summary>Pays for the theme in one store operation, or opens the shop when the gems are short; the reveal puts it in use.</summary>
     public void UnlockTheme()
     {
         if (currentSelectedTheme == null) return;
-        if (!CurrencyManager.Instance.DeductGems(currentSelectedTheme.unlockCost))
+        if (!ThemeManager.BuyTheme(currentSelectedTheme))
         {
             UIController.Instance.shopScreen?.Activate(addToStack: true);
             return;
         }
         if (gemsIcon != null) UIController.Instance.PlayDeductGemsAnimation(gemsIcon.position, 0.1f);
-        ThemeManager.MarkUnlocked(currentSelectedTheme);
         isUnlockedTheme = true;
         Invoke(UpdateUIAfterUnlock, UnlockRevealSeconds);
     }
 
+    /// <summary>The reveal ends on the button the theme needs now (it may have been selected during the reveal), then puts it in use.</summary>
     public void UpdateUIAfterUnlock()
     {
         btnUnlock?.gameObject.SetActive(false);
-        btnSelect?.gameObject.SetActive(true);
         lockBadge?.SetActive(false);
+        btnSelect?.gameObject.SetActive(!isActiveTheme);
+        btnActive?.gameObject.SetActive(isActiveTheme);
+        // Bought to be seen: once revealed it goes into use, and the buttons follow through the change event.
         if (currentSelectedTheme != null) ThemeManager.Instance.SetTheme(currentSelectedTheme);
     }
 
