@@ -50,6 +50,46 @@ public class LanguageFitTests
         });
     }
 
+    /// <summary>World rectangle of a UI node as (min, max).</summary>
+    private static (Vector2 min, Vector2 max) Bounds(Node node)
+    {
+        var (min, size) = node.rect;
+        var a = Vector2.Transform(min, node.WorldMatrix);
+        var b = Vector2.Transform(min + size, node.WorldMatrix);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_theme_name_fits_its_box_clear_of_the_preview_and_the_button_beside_it(string code)
+    {
+        using var host = new TestHost(mode: null);
+        host.Advance(0.2f);
+        var manager = LocalizationManager.Instance;
+        manager.SetLocalizedLanguage(manager.allLocalizedLanaguages.Single(l => l.languageCode == code));
+        host.Tap(UIController.Instance.homeScreen!.gameObject.Find("OptionPanel/ThemeButton")!);
+        host.Advance(0.5f);
+        var metrics = host.Engine.TextMetrics;
+
+        var rows = UIController.Instance.selectThemeScreen!.GetComponentsInChildren<ThemeButton>();
+        Assert.Equal(4, rows.Count);
+        Assert.All(rows, row =>
+        {
+            var name = row.txtThemeName!;
+            var box = Bounds(name.gameObject);
+            var size = name.drawnFontSize;
+            var width = name.gameObject.rect.size.X;
+            var lines = name.drawnWrap ? metrics.LineCount(name.text, name.font, size, width) : 1;
+            Assert.True(lines <= 2 && (name.drawnWrap || metrics.Width(name.text, name.font, size) <= width + 0.5f), $"'{name.text}' does not fit");
+            Assert.True(size >= Text.ReadableShare * name.fontSize - 0.01f, $"'{name.text}' shrinks to {size}");
+            foreach (var beside in new[] { row.gameObject.Find("Preview")!, row.btnSelect!.gameObject, row.btnUnlock!.gameObject })
+            {
+                var other = Bounds(beside);
+                Assert.True(box.max.X <= other.min.X || other.max.X <= box.min.X, $"'{name.text}' runs into {beside.name}");
+            }
+        });
+    }
+
     private static Text Label(Platform.EngineFixture fixture, string text, Vector2 box, bool wrap, float minSize)
     {
         var node = fixture.Add("Label", fixture.Canvas);
