@@ -20,14 +20,9 @@ internal static class Program
             return 0;
         }
 
-        // Notes on how the run goes (no sound device, an advert closed) are for --verbose; warnings always show.
-        Log.Message += (level, message) =>
-        {
-            if (level != Log.Level.Info || options.Verbose) WriteLog(level, message);
-        };
         try
         {
-            if (options.DumpPrefs)
+            if (options.DumpPrefs || options.DumpGames)
             {
                 // Only read: a folder that is not there is said so, never made.
                 var folder = DataFolder.Locate(options.DataDir);
@@ -36,7 +31,7 @@ internal static class Program
                     Console.Error.WriteLine($"Zentile.Desktop: no data folder at '{folder}'");
                     return 1;
                 }
-                Console.Out.WriteLine(PrefsDump.Json(folder));
+                Console.Out.WriteLine(options.DumpPrefs ? PrefsDump.Json(folder) : PrefsDump.Games(folder));
                 return 0;
             }
             var app = new AppOptions
@@ -47,6 +42,8 @@ internal static class Program
                     : DataFolder.Resolve(options.DataDir),
                 Tour = options.Tour == null ? null : Path.GetFullPath(options.Tour),
                 Seed = options.Seed,
+                // Notes on how the run goes (no sound device, an advert closed) are for --verbose; warnings and errors always show.
+                Listen = options.Verbose ? static () => Log.Message += Log.ToStandardError : static () => Log.Message += WarningsOnly,
                 // The built-in player and the heavy moment need a game to play; a person without --mode lands on the home screen.
                 Mode = options.Autoplay || options.Bench != null ? options.Mode ?? GameMode.Classic : options.Mode,
                 Autoplay = options.Autoplay,
@@ -69,8 +66,10 @@ internal static class Program
         }
     }
 
-    private static void WriteLog(Log.Level level, string message) =>
-        Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
+    private static void WarningsOnly(Log.Level level, string message)
+    {
+        if (level != Log.Level.Info) Log.ToStandardError(level, message);
+    }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

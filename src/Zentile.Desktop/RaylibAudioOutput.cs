@@ -20,7 +20,6 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         NativeErrorSilencer.While(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady()) return;
         silent = new SilentAudioOutput();
-        Log.Info("sound is off: no audio device could be opened");
     }
 
     public bool HasDevice => silent == null;

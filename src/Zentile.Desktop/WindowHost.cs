@@ -64,6 +64,9 @@ internal sealed class WindowHost
         try
         {
             var engine = creating.GetAwaiter().GetResult();
+            // Said once the engine runs here, so its log (and --verbose) decides whether the note is shown.
+            engine.Activate();
+            if (!device.HasDevice) Log.Info("sound is off: no audio device could be opened");
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
             new WindowHost(options, engine, renderer, audio, vibrator, view).Loop();

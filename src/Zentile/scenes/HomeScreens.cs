@@ -8,13 +8,15 @@ public static class HomeScreens
 {
     private const int HomeLayer = 8;
 
-    /// <summary>Centre of the outer top-bar buttons from the view's edge, the same as the game's pause button.</summary>
-    public const float TopBarEdge = 105;
+    /// <summary>Centre of the shop button from the view's right edge, the same as the game's pause button.</summary>
+    public const float TopBarEdge = 90;
 
-    /// <summary>The narrowest view is 978 canvas units wide: four buttons, the gem balance and the shop button fit in it.</summary>
-    private const float TopBarButton = 112;
+    /// <summary>The narrowest view is 978 canvas units wide: five buttons, the gem balance and the shop button fit in it.</summary>
+    private const float TopBarButton = 96;
 
-    private const float TopBarStep = 126;
+    private const float TopBarMargin = 30;
+
+    private const float TopBarStep = 112;
 
     private static readonly (GameMode mode, string key, string block)[] modes =
     [
@@ -38,11 +40,12 @@ public static class HomeScreens
         (options.anchoredPosition, options.sizeDelta) = (new Vector2(0, -110), new Vector2(0, 130));
         options.AddComponent<CanvasSafeAreaHandler>();
         var panel = options.AddComponent<OptionPanel>();
-        Action[] handlers = [panel.OnSettingsButtonPressed, panel.OnSelectLangaugeButtonPressed, panel.OnRateButtonPressed, panel.OnThemeButtonPressed];
-        (string name, string icon)[] left = [("SettingsButton", Icons.Settings), ("LanguageButton", Icons.Translate), ("RateButton", Icons.Star), ("ThemeButton", Icons.Palette)];
+        Action[] handlers = [panel.OnSettingsButtonPressed, panel.OnSelectLangaugeButtonPressed, panel.OnRateButtonPressed, panel.OnThemeButtonPressed, panel.OnStatisticsButtonPressed];
+        (string name, string icon)[] left =
+            [("SettingsButton", Icons.Settings), ("LanguageButton", Icons.Translate), ("RateButton", Icons.Star), ("ThemeButton", Icons.Palette), ("StatisticsButton", Icons.Statistics)];
         for (var i = 0; i < left.Length; i++)
         {
-            var button = ScreenKit.RoundButton(options, left[i].name, new Vector2(0f, 0.5f), new Vector2(TopBarEdge - 9 + i * TopBarStep, 0), left[i].icon, theme, TopBarButton);
+            var button = ScreenKit.RoundButton(options, left[i].name, new Vector2(0f, 0.5f), new Vector2(TopBarMargin + TopBarButton / 2 + i * TopBarStep, 0), left[i].icon, theme, TopBarButton);
             button.onClick += handlers[i];
             if (left[i].name == "ThemeButton") panel.themeSettingButton = button.gameObject;
         }
