@@ -17,6 +17,9 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
 
     private Coroutine? fading;
 
+    /// <summary>How far the current fade-in has come, 0 to 1; the player's level is always applied under it.</summary>
+    private float rise = 1f;
+
     public AudioClip? BGMusicMain;
     public AudioSource? CurrentAudioSource;
 
@@ -35,7 +38,7 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
     /// <summary>The player's level of music, under the effects as always.</summary>
     public void ApplyVolume()
     {
-        if (CurrentAudioSource != null) CurrentAudioSource.volume = MusicVolume * ComfortSettings.MusicVolume / 100f;
+        if (CurrentAudioSource != null) CurrentAudioSource.volume = MusicVolume * ComfortSettings.MusicVolume / 100f * rise;
     }
 
     protected internal override void OnEnable()
@@ -57,7 +60,7 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
         if (!ProfileManager.Instance.IsMusicEnabled || CurrentAudioSource == null || CurrentAudioSource.isPlaying) return;
         CurrentAudioSource.clip = BGMusicMain;
         CurrentAudioSource.loop = true;
-        FadeIn(CurrentAudioSource);
+        FadeIn();
         CurrentAudioSource.Play();
     }
 
@@ -69,26 +72,29 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
     public void ResumeBGMusic()
     {
         if (CurrentAudioSource is not { isPlaying: false } source) return;
-        FadeIn(source);
+        FadeIn();
         source.Play();
     }
 
-    private void FadeIn(AudioSource source)
+    private void FadeIn()
     {
         StopCoroutine(fading);
-        source.volume = 0f;
-        fading = StartCoroutine(RiseToVolume(source));
+        rise = 0f;
+        ApplyVolume();
+        fading = StartCoroutine(RiseToVolume());
     }
 
     /// <summary>On the unscaled clock, so a paused game does not hold the music at a whisper.</summary>
-    private IEnumerator RiseToVolume(AudioSource source)
+    private IEnumerator RiseToVolume()
     {
         for (var t = 0f; t < FadeInSeconds; t += Time.unscaledDeltaTime)
         {
-            source.volume = MusicVolume * t / FadeInSeconds;
+            rise = t / FadeInSeconds;
+            ApplyVolume();
             yield return null;
         }
-        source.volume = MusicVolume;
+        rise = 1f;
+        ApplyVolume();
     }
 
     /// <summary>Silent while the game is out of sight, and on where it stopped when it returns (unless music was switched off).</summary>
@@ -97,7 +103,7 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
         if (movedToBackground) CurrentAudioSource?.Pause();
         else if (ProfileManager.Instance.IsMusicEnabled && CurrentAudioSource != null)
         {
-            FadeIn(CurrentAudioSource);
+            FadeIn();
             CurrentAudioSource.UnPause();
         }
     }
