@@ -24,6 +24,7 @@ internal static class CommandLine
           --startup-report FILE  write how long each step of the start took to FILE as JSON
           --install-desktop-entry  add the game to the desktop's menus (Linux: under $XDG_DATA_HOME) and exit
           --version          print the version and exit
+          --verbose          also print notes on how the run goes (sound device, advert events)
           --help             show this help
 
         """;
@@ -54,6 +55,9 @@ internal static class CommandLine
                     break;
                 case "--dump-prefs":
                     options = options with { DumpPrefs = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--dump-games":
                     options = options with { DumpGames = true };

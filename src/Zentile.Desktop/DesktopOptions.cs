@@ -15,6 +15,9 @@ internal sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
 
+    /// <summary>Print the log's notes too, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The mode to start at once, skipping the start-up scenes and the home screen.</summary>
     public GameMode? Mode { get; init; }
 

@@ -6,10 +6,12 @@ namespace Zentile.Desktop;
 /// <summary>
 /// The fonts in assets/fonts by name, each loaded once at the largest size drawn. Text faces get the
 /// Latin, Greek and Cyrillic blocks and general punctuation; the icon face gets the codepoints in
-/// <see cref="Icons"/>. A face is rasterised only once something draws or measures with it, so a face nothing uses
-/// is never made: the faces of the first scene on worker threads while the window opens (<see cref="Begin"/>), so the
-/// first frame only uploads them, and any other face when a string first needs it. A face that cannot be read
-/// is drawn with a fallback, and a fallback that cannot be read with Raylib's built-in font.
+/// <see cref="Icons"/>. Quicksand has no Cyrillic or Greek, so a string it cannot draw goes to Manrope, chosen for
+/// the same weight, x-height and proportions; DejaVu Sans is the last fallback. A face is rasterised only once
+/// something draws or measures with it, so a face nothing uses is never made: the faces of the first scene on worker
+/// threads while the window opens (<see cref="Begin"/>), so the first frame only uploads them, and any other face when
+/// a string first needs it. A face that cannot be read is drawn with a fallback, and a fallback that cannot be read
+/// with Raylib's built-in font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -17,6 +19,14 @@ internal sealed class FontLibrary : IDisposable
     public const string Fallback = "DejaVuSans";
     public const string BoldFallback = "DejaVuSans-Bold";
     private const int TextPixels = 96;
+
+    /// <summary>Weight for weight, the face for the scripts a text face lacks.</summary>
+    private static readonly Dictionary<string, string> ScriptFaces = new()
+    {
+        ["Quicksand-Bold"] = "Manrope-Bold",
+        ["Quicksand-Medium"] = "Manrope-Medium",
+        ["Quicksand-Regular"] = "Manrope-Medium",
+    };
     private const int IconPixels = 128;
 
     private static readonly (int First, int Last)[] TextRanges =
@@ -60,7 +70,10 @@ internal sealed class FontLibrary : IDisposable
 
     private static string NameOf(string? name) => string.IsNullOrEmpty(name) ? Fallback : name;
 
-    /// <summary>The face to use for text that <paramref name="face"/> cannot draw.</summary>
+    /// <summary>The face of the same family's look for text in a script <paramref name="face"/> lacks; none when it has no such face.</summary>
+    public FontFace? ScriptFaceFor(FontFace face) => ScriptFaces.TryGetValue(face.Name, out var name) ? Get(name) : null;
+
+    /// <summary>The last face to use for text that <paramref name="face"/> cannot draw.</summary>
     public FontFace FallbackFor(FontFace face) => FallbackFor(face.Name);
 
     private FontFace FallbackFor(string name) => Get(name.Contains("Bold", StringComparison.Ordinal) ? BoldFallback : Fallback);

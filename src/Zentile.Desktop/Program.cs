@@ -31,14 +31,16 @@ internal static class Program
 
         try
         {
-            if (options.DumpPrefs)
+            if (options.DumpPrefs || options.DumpGames)
             {
-                Console.Out.WriteLine(PrefsDump.Json(DataFolder.Resolve(options.DataDir)));
-                return 0;
-            }
-            if (options.DumpGames)
-            {
-                Console.Out.WriteLine(PrefsDump.Games(DataFolder.Resolve(options.DataDir)));
+                // Only read: a folder that is not there is said so, never made.
+                var folder = DataFolder.Locate(options.DataDir);
+                if (!Directory.Exists(folder))
+                {
+                    Console.Error.WriteLine($"Zentile.Desktop: no data folder at '{folder}'");
+                    return 1;
+                }
+                Console.Out.WriteLine(options.DumpPrefs ? PrefsDump.Json(folder) : PrefsDump.Games(folder));
                 return 0;
             }
             var report = options.StartupReport == null ? null : new StartupReport(entry, entryUtc);
@@ -50,7 +52,8 @@ internal static class Program
                     : DataFolder.Resolve(options.DataDir),
                 Tour = options.Tour == null ? null : Path.GetFullPath(options.Tour),
                 Seed = options.Seed,
-                Listen = static () => Log.Message += Log.ToStandardError,
+                // Notes on how the run goes (no sound device, an advert closed) are for --verbose; warnings and errors always show.
+                Listen = options.Verbose ? static () => Log.Message += Log.ToStandardError : static () => Log.Message += WarningsOnly,
                 // The built-in player and the heavy moment need a game to play; a person without --mode lands on the home screen.
                 Mode = options.Autoplay || options.Bench != null ? options.Mode ?? GameMode.Classic : options.Mode,
                 Autoplay = options.Autoplay,
@@ -92,6 +95,11 @@ internal static class Program
             Console.Error.WriteLine($"Zentile.Desktop: cannot install the desktop entry: {OneLine(e.Message)}");
             return 1;
         }
+    }
+
+    private static void WarningsOnly(Log.Level level, string message)
+    {
+        if (level != Log.Level.Info) Log.ToStandardError(level, message);
     }
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();

@@ -58,13 +58,14 @@ internal sealed class WindowHost
         var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
         var vibrator = new GamepadVibrator();
+        using var display = new DesktopDisplay(unpaced: options.Bench != null);
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
         // corrects the view size if the window came out differently (fullscreen).
         var creating = Task.Run(() =>
         {
-            var engine = ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size);
+            var engine = ZentileApp.Create(app with { Vibrator = vibrator, Display = display }, renderer, audio, view.Size);
             renderer.Prepare(engine.Scene);
             return engine;
         });
@@ -189,6 +190,7 @@ internal sealed class WindowHost
                 engine.Input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || rawReleased;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
+            if (Raylib.GetKeyPressed() != 0 || AnyGamepadButtonPressed()) engine.Input.PressAnyButton();
             BeginViewScissor();
             var updateStart = Stopwatch.GetTimestamp();
             engine.Step(Raylib.GetFrameTime() + unstepped);
@@ -239,6 +241,19 @@ internal sealed class WindowHost
 
     private void BeginViewScissor() =>
         Raylib.BeginScissorMode((int)view.Origin.X, (int)view.Origin.Y, (int)view.Size.X, (int)view.Size.Y);
+
+    private const int Gamepads = 4;
+
+    private static bool AnyGamepadButtonPressed()
+    {
+        for (var pad = 0; pad < Gamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+                if (Raylib.IsGamepadButtonPressed(pad, button)) return true;
+        }
+        return false;
+    }
 
     private static Letterbox CurrentView() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

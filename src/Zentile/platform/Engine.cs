@@ -94,6 +94,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The device's vibrator; silent unless the host brings one.</summary>
     public IVibrator Vibrator { get; set; } = new SilentVibrator();
+
+    /// <summary>The frame rate and the screen's sleep; one that only keeps its values unless the host brings its own.</summary>
+    public IDisplay Display { get; set; } = new PlainDisplay();
     public ILocalClock LocalClock { get; set; }
 
     /// <summary>Opens checked web and mail addresses (see <see cref="Links"/>); none on a host that cannot.</summary>
@@ -166,12 +169,16 @@ public sealed class Engine : IDisposable
 
     public void Activate() => Current = this;
 
+    /// <summary>This frame began with a click, a key or a gamepad button: what skips a waiting step of the start-up.</summary>
+    public bool AnyPressThisFrame { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {
         Current = this;
         Scenes.CompletePendingLoad();
         Time.Advance(seconds);
+        AnyPressThisFrame = Input.TakeAnyPress();
         Dispatcher.Process();
         foreach (var key in Input.TakeKeys())
         {

@@ -26,6 +26,21 @@ public sealed class InputState
 
     public void PressKey(Key key) => keys.Add(key);
 
+    /// <summary>Some key or gamepad button went down since the last frame, whether the game listens to it or not.</summary>
+    public void PressAnyButton() => anyButton = true;
+
+    private bool anyButton;
+    private bool pointerWasDown;
+
+    /// <summary>A click, a key or a gamepad button since the last frame; read once by the frame, before the pointer's edges are.</summary>
+    internal bool TakeAnyPress()
+    {
+        var pressed = anyButton || keys.Count > 0 || PointerPressed || (PointerDown && !pointerWasDown);
+        anyButton = false;
+        pointerWasDown = PointerDown;
+        return pressed;
+    }
+
     internal List<Key> TakeKeys()
     {
         taken.Clear();

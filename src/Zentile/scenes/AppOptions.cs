@@ -25,6 +25,9 @@ public sealed record AppOptions
     /// <summary>The host's vibrator; null keeps the engine's silent one.</summary>
     public IVibrator? Vibrator { get; init; }
 
+    /// <summary>The host's display; null keeps the engine's plain one.</summary>
+    public IDisplay? Display { get; init; }
+
     /// <summary>The mode to go into once the home screen is up; null stays on the home screen.</summary>
     public GameMode? Mode { get; init; }
 

@@ -42,6 +42,7 @@ public static class GameArea
         clock.imgTimerBar = screen.TimeBarFill;
 
         var session = root.AddComponent<GamePlayUI>();
+        root.AddComponent<ScreenSleepGuard>();
         session.gamePlaySettings = settings;
         session.gamePlay = gamePlay;
         session.scoreManager = score;

@@ -20,6 +20,7 @@ public static class MainScene
         _ = Localization.LocalizationManager.Instance;
         // The profile reads AppSettings as it is created, so a file that cannot be read stops the start here.
         _ = ProfileManager.Instance;
+        ParticleEffects.Build(engine, theme);
         var canvas = SceneCanvas.Build(engine, theme);
         canvas.AddComponent<CanvasScaleHandler>();
         var session = GameArea.Build(canvas, theme, gamePlaySettings);

@@ -21,6 +21,7 @@ public static class ZentileApp
         Resources.Root = options.AssetsDir;
         // Before the first scene, whose profile reads the vibrator's API level as it becomes active.
         if (options.Vibrator != null) engine.Vibrator = options.Vibrator;
+        if (options.Display != null) engine.Display = options.Display;
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene;
         // read while the database opens (the slowest step of the start), since reading it touches no store.
         var steps = options.Steps;

@@ -196,6 +196,13 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         GameProgressTracker.Instance.SaveProgressExplicitly();
     }
 
+    /// <summary>For a power-up earned by a rewarded advert: that one power-up gains the amount, and the game is saved a second later.</summary>
+    public void OnPowerUpWatchToGetSuccessful(PowerUp powerUp, int rewardAmount)
+    {
+        gamePlay!.powerUpManager?.IncreaseTheCountForPowerUps(powerUp, rewardAmount);
+        GameProgressTracker.Instance.SaveProgressExplicitly();
+    }
+
     public void PauseGame() => OnGamePausedEvent.Raise((currentGameMode, true));
 
     public void ResumeGame() => OnGamePausedEvent.Raise((currentGameMode, false));

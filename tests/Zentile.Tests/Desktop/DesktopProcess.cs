@@ -16,6 +16,9 @@ public static class DesktopProcess
 
     public static bool CanOpenWindow => Display != null || XvfbRun != null;
 
+    /// <summary>Why a test that needs a window is skipped here, or null when one can open.</summary>
+    public static string? NoWindowReason => CanOpenWindow ? null : "needs a window: DISPLAY is not set and xvfb-run is not installed";
+
     /// <summary>The dll in src/Zentile.Desktop/bin/&lt;configuration&gt;/&lt;framework&gt;, matching this test assembly's own folders.</summary>
     public static string DllPath { get; } = Locate();
 
