@@ -24,6 +24,7 @@ internal sealed class WindowHost
     private readonly RaylibRenderer renderer;
     private readonly IAudioOutput audio;
     private readonly GamepadVibrator vibrator;
+    private readonly Gamepads gamepads;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
     private Letterbox view;
@@ -33,8 +34,9 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, GamepadVibrator vibrator, Letterbox view)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, Letterbox view)
     {
+        this.gamepads = gamepads;
         this.options = options;
         this.engine = engine;
         this.renderer = renderer;
@@ -53,7 +55,8 @@ internal sealed class WindowHost
         var device = new RaylibAudioOutput();
         var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
-        var vibrator = new GamepadVibrator();
+        var gamepads = new Gamepads();
+        var vibrator = new GamepadVibrator(gamepads);
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
@@ -65,11 +68,11 @@ internal sealed class WindowHost
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
-            new WindowHost(options, engine, renderer, audio, vibrator, view).Loop();
+            new WindowHost(options, engine, renderer, audio, gamepads, vibrator, view).Loop();
         }
         finally
         {
-            vibrator.Dispose();
+            gamepads.Dispose();
             recorder?.Dispose();
             device.Dispose();
             renderer.Dispose();
@@ -104,7 +107,7 @@ internal sealed class WindowHost
                 if (firstFrame)
                 {
                     // On the thread that pumps its events, once the first frame is up: the player need not wait for SDL.
-                    vibrator.Start();
+                    gamepads.Start();
                     firstFrame = false;
                 }
                 // Asked for during the frame (the tour): saved once the frame is drawn.
@@ -137,6 +140,7 @@ internal sealed class WindowHost
         // Drained every frame, so edges from a minimised spell never reach a later one.
         var rawEdges = edges.Take();
         var frameStart = Stopwatch.GetTimestamp();
+        gamepads.Update(minimised || options.DrivesInput ? null : engine.Input);
         vibrator.Update(Raylib.GetFrameTime());
         long updateTicks = -1;
         Raylib.BeginDrawing();
@@ -151,7 +155,7 @@ internal sealed class WindowHost
             view = CurrentView();
             engine.SetViewSize(view.Size);
             renderer.ViewOrigin = view.Origin;
-            if (!options.Autoplay && options.Tour == null)
+            if (!options.DrivesInput)
             {
                 // The built-in player owns the pointer when it plays, and so does the tour.
                 engine.Input.PointerPosition = view.ToView(Raylib.GetMousePosition());
@@ -162,7 +166,7 @@ internal sealed class WindowHost
                 engine.Input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || rawPressed;
                 engine.Input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || rawReleased;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
+            if (!options.DrivesInput) RaylibKeys.Feed(engine.Input);
             BeginViewScissor();
             var updateStart = Stopwatch.GetTimestamp();
             engine.Step(Raylib.GetFrameTime() + unstepped);

@@ -97,7 +97,7 @@ public sealed class Engine : IDisposable
     /// <summary>Raised right after <see cref="Quitting"/>, for what every quitting save still needs (the stores).</summary>
     public event Action? Closing;
 
-    /// <summary>Raised when the back key (Escape) is pressed, unless <see cref="BackKeyTaker"/> takes it.</summary>
+    /// <summary>Raised when the back key (Escape, or the gamepad's east button) is pressed, unless <see cref="BackKeyTaker"/> takes it.</summary>
     public event Action? BackPressed;
 
     /// <summary>Set while a full-screen layer (an advert) covers the game: the back key goes to it alone.</summary>
@@ -128,9 +128,9 @@ public sealed class Engine : IDisposable
         Current = this;
         Scenes.CompletePendingLoad();
         Time.Advance(seconds);
+        Input.BeginFrame(Time.unscaledDeltaTime);
         Dispatcher.Process();
-        foreach (var key in Input.TakeKeys())
-            if (key == Key.Escape) Raise(BackKeyTaker ?? BackPressed, "back key");
+        if (Input.Pressed(InputAction.Back)) Raise(BackKeyTaker ?? BackPressed, "back key");
         RunUpdates();
         Scheduler.Tick();
         Raise(LateUpdate, "late update");

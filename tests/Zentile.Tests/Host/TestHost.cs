@@ -199,9 +199,29 @@ public sealed class TestHost : IDisposable
                 if (occupied(r, c)) Cell(r, c).PlaceBlock(tag);
     }
 
-    public void PressEscape()
+    public void PressEscape() => PressKey(Key.Escape);
+
+    /// <summary>A key goes down and up within one frame, as a quick press from the window's key queue; the frame runs.</summary>
+    public void PressKey(Key key)
     {
-        Engine.Input.PressKey(Key.Escape);
+        Engine.Input.PressKey(key);
+        Step();
+    }
+
+    /// <summary>A gamepad button goes down and up within one frame; the frame runs.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        Engine.Input.PressButton(button);
+        Step();
+    }
+
+    /// <summary>Holds a key down for <paramref name="seconds"/> of frames, then lets it go.</summary>
+    public void HoldKey(Key key, float seconds)
+    {
+        Engine.Input.PressKey(key);
+        Engine.Input.SetKeyHeld(key, true);
+        Advance(seconds);
+        Engine.Input.SetKeyHeld(key, false);
         Step();
     }
 
