@@ -158,14 +158,8 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     public void OnPointerUp(PointerEventData eventData)
     {
         shouldDrag = false;
-        if (TryPlacingShape())
-        {
-            UIFeedback.Instance.PlayBlockShapePlaceEffect(customPlaceClip);
-            ReportPlacement();
-            transform.SetParent(null);
-            Engine.Destroy(gameObject);
-        }
-        else if (Mode.allowRotation)
+        if (Drop()) return;
+        if (Mode.allowRotation)
         {
             CheckForShapeRotation();
         }
@@ -174,6 +168,58 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
             UIFeedback.Instance.PlayBlockShapeResetEffect();
             ResetShape();
         }
+    }
+
+    /// <summary>Places the piece where it is held and removes it, with the place feedback; false where it does not fit.</summary>
+    public bool Drop()
+    {
+        if (!TryPlacingShape()) return false;
+        shouldDrag = false;
+        UIFeedback.Instance.PlayBlockShapePlaceEffect(customPlaceClip);
+        ReportPlacement();
+        transform.SetParent(null);
+        Engine.Destroy(gameObject);
+        return true;
+    }
+
+    /// <summary>Whether the game this piece belongs to lets it turn.</summary>
+    public bool CanTurn => ModeSettings?.allowRotation == true;
+
+    /// <summary>Lifts the piece as a press does, for a key or a gamepad: full size, above the board, held.</summary>
+    public void Lift()
+    {
+        transform.CancelMotion();
+        UIFeedback.Instance.PlayBlockShapePickEffect();
+        if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = 2;
+        transform.localScale = Vector3.One;
+        shouldDrag = true;
+    }
+
+    /// <summary>Holds the lifted piece with its first block on the cell and previews it there, the lines it completes included.</summary>
+    public void HoldOver(Block cell)
+    {
+        if (activeBlocks.Count == 0) return;
+        transform.position += cell.transform.position - activeBlocks[0].position;
+        // The second look lights the lines, as a drag's next step at a spot does.
+        CheckCanPlaceShape();
+        CheckCanPlaceShape();
+    }
+
+    /// <summary>Turns the held piece a quarter as a tap turns one (input closed meanwhile), then runs <paramref name="turned"/>.</summary>
+    public void TurnHeld(Action turned)
+    {
+        StopHighlight();
+        Board.StopHighlight();
+        InputManager.DisableTouchForDelay(0.4f);
+        transform.LocalRotationToZ(transform.localEulerAngles.Z - 90f, 0.2f).OnComplete(turned);
+    }
+
+    /// <summary>Puts a held piece back in its slot with the return sound.</summary>
+    public void PutBack()
+    {
+        if (!shouldDrag) return;
+        CancelDrag();
+        UIFeedback.Instance.PlayBlockShapeResetEffect();
     }
 
     /// <summary>Tells the game a piece was placed, right after the place feedback.</summary>
@@ -231,8 +277,8 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
         ResetShape();
     }
 
-    /// <summary>The free cell under one block of the piece, or none.</summary>
-    public Block? GetHittingBlock(Node draggingBlock) => Block.FreeCellUnder(draggingBlock);
+    /// <summary>The free cell one block of the piece drops into, or none.</summary>
+    public Block? GetHittingBlock(Node draggingBlock) => Board.DropCell(draggingBlock.position);
 
     /// <summary>
     /// The preview: lights the covered cells and the lines that are complete with what the piece previewed at

@@ -48,6 +48,7 @@ public static class GameArea
         session.timeModeProgresssBar = clock;
         session.inGameMessage = screen.BuildGameEndBanner(theme);
         screen.PauseButton.onClick += session.OnPauseButtonPressed;
+        root.AddComponent<ShapeCursor>(c => (c.board, c.screen, c.pauseButton) = (gamePlay, root, screen.PauseButton));
         root.AddComponent<BoardPanelFitter>().screen = screen;
         root.SetActive(true);
         root.SetActive(false);

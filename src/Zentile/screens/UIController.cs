@@ -137,6 +137,7 @@ public sealed class UIController : Manager<UIController>
                 gameScreen?.OnRescueCancelled();
                 rescueGameScreen?.Deactivate();
                 break;
+            case "GamePlay": gameScreen?.OnBackKey(); break;
             case "SelectMode": selectModeScreen?.Deactivate(); break;
             case "Shop": shopScreen?.Deactivate(); break;
             case "Settings": settingScreen?.Deactivate(); break;

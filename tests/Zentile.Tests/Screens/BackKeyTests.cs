@@ -9,7 +9,7 @@ public class BackKeyTests
 
     [Theory]
     [InlineData("home", "CommonMessageScreen")]
-    [InlineData("game", "GamePlay")]
+    [InlineData("game", "PauseGame")]
     [InlineData("pause", "GamePlay")]
     [InlineData("rescue", "GameOver")]
     public void Escape_does_what_the_screen_on_top_asks_for(string on, string topAfter)
@@ -33,7 +33,8 @@ public class BackKeyTests
 
         Assert.Equal(topAfter, ui.Peek());
         Assert.Equal(on == "home", ui.commonMessageScreen!.activeSelf);
-        Assert.False(ui.pauseGameScreen!.activeSelf);
+        // On the desktop the key pauses a game, as desktop games do.
+        Assert.Equal(on == "game", ui.pauseGameScreen!.activeSelf);
         Assert.False(ui.rescueGameScreen!.activeSelf);
         // Declining the rescue is the game over.
         Assert.Equal(on == "rescue", ui.gameOverScreen!.activeSelf);
