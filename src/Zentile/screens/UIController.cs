@@ -147,7 +147,20 @@ public sealed class UIController : Manager<UIController>
             case "PowerUpRewardPanel": rewardPowerUpScreen?.Deactivate(); break;
             case "CommonMessageScreen": commonMessageScreen?.Deactivate(); break;
             case "GemsAddedScreen": gemsAddedScreen?.Deactivate(); break;
+            // On the desktop Escape closes every popup that has a close button; the daily reward once its gems are in.
+            case ThemeScreen.ObjectName: CloseByBackKey(selectThemeScreen); break;
+            case DailyRewardScreens.ScreenName when dailyRewardScreen?.GetComponent<DailyRewards>()?.btnContinue is { interactable: true }:
+                CloseByBackKey(dailyRewardScreen);
+                break;
         }
+    }
+
+    /// <summary>The back key has passed the input gate already, so the screen closes as its close button would, with the press feedback.</summary>
+    private static void CloseByBackKey(Node? screen)
+    {
+        if (screen is not { activeSelf: true }) return;
+        UIFeedback.Instance.PlayButtonPressEffect();
+        screen.Deactivate();
     }
 
     // ---- quitting and messages ----

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Zentile.Platform;
+
+namespace Zentile;
+
+/// <summary>
+/// Every screen by keys and gamepad. The controls a press can reach (buttons, power-ups, the review stars) are the focus
+/// stops: one covered by a popup is not reachable, so a popup keeps the focus inside itself. The directions move the
+/// focus to the nearest stop that way, Tab and Shift+Tab in reading order, the power-up action over the power-ups;
+/// Confirm presses the focused control as a pointer tap at its centre does. A screen that opens puts the focus on its
+/// primary action, its largest control. The ring in the theme's accent colour shows only while keys or a gamepad are
+/// in use, and goes at the next pointer move.
+/// </summary>
+public sealed class FocusNavigator : Component
+{
+    /// <summary>Ring thickness and its distance from the control, in canvas units.</summary>
+    private const float RingWidth = 9f;
+    private const float RingGap = 8f;
+
+    /// <summary>Controls whose centres lie this close in height read as one row for Tab.</summary>
+    private const float RowTolerance = 40f;
+
+    private static readonly InputAction[] Directions = [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right];
+
+    private readonly List<Node> stops = [];
+    private Node? ring;
+    private Engine? listening;
+
+    /// <summary>The focused control, if any.</summary>
+    public Node? Focused { get; private set; }
+
+    /// <summary>Whether the ring is up: after a key or a gamepad, until the pointer moves.</summary>
+    public bool RingShown => engine.Input.LastDevice != InputDevice.Pointer && Focused != null;
+
+    public static FocusNavigator Attach(Engine engine)
+    {
+        var node = new Node("FocusNavigator");
+        node.SetParent(engine.Scene);
+        node.AddComponent<DontDestroyOnLoad>();
+        return node.AddComponent<FocusNavigator>();
+    }
+
+    protected internal override bool WantsUpdate => false;
+
+    protected internal override void OnEnable()
+    {
+        listening = engine;
+        listening.LateUpdate += Navigate;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (listening != null) listening.LateUpdate -= Navigate;
+        listening = null;
+    }
+
+    protected internal override void OnDestroy() => Engine.Destroy(ring);
+
+    private void Navigate()
+    {
+        var input = engine.Input;
+        if (input.LastDevice == InputDevice.Pointer)
+        {
+            Hide();
+            return;
+        }
+        var wasShown = ring is { IsAlive: true, activeSelf: true } && Focused != null;
+        if (Focused is not { } focused || !Reachable(focused))
+        {
+            Collect();
+            Focused = Primary();
+            // The first key only shows where the focus is; Confirm presses it at once.
+            wasShown = false;
+        }
+        if (Focused != null) Move(input, wasShown);
+        if (Focused is { } target && input.Take(InputAction.Confirm)) engine.Dispatcher.Tap(target);
+        ShowRing();
+    }
+
+    /// <param name="stepping">Whether the directions and Tab move the focus; the first of them only shows where it is.</param>
+    private void Move(InputState input, bool stepping)
+    {
+        Node? next = null;
+        if (!stepping)
+        {
+            input.Take(InputAction.NextFocus);
+            foreach (var direction in Directions) input.Take(direction);
+        }
+        if (input.Take(InputAction.NextFocus))
+        {
+            Collect();
+            next = Step(input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift) ? -1 : 1, stops);
+        }
+        else if (input.Take(InputAction.NextPowerUp))
+        {
+            Collect();
+            var powerUps = stops.Where(static s => s.GetComponent<PowerUp>() != null).ToList();
+            next = powerUps.Contains(Focused!) ? Step(1, powerUps) : powerUps.FirstOrDefault();
+        }
+        else
+        {
+            foreach (var direction in Directions)
+            {
+                if (!input.Repeated(direction)) continue;
+                input.Take(direction);
+                Collect();
+                next = Nearest(direction) ?? next;
+            }
+        }
+        if (next != null) Focused = next;
+    }
+
+    /// <summary>The next stop in reading order, top rows first, left to right, wrapping round.</summary>
+    private Node? Step(int step, List<Node> among)
+    {
+        if (among.Count == 0) return null;
+        var ordered = among.OrderBy(s => MathF.Round(Centre(s).Y / RowTolerance)).ThenBy(s => Centre(s).X).ToList();
+        var at = ordered.IndexOf(Focused!);
+        return ordered[((at < 0 ? (step > 0 ? -1 : 0) : at) + step + ordered.Count) % ordered.Count];
+    }
+
+    /// <summary>The stop that lies most nearly in the direction, counting a sideways step twice.</summary>
+    private Node? Nearest(InputAction direction)
+    {
+        var d = direction switch
+        {
+            InputAction.Up => new Vector2(0, -1),
+            InputAction.Down => new Vector2(0, 1),
+            InputAction.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
+        var from = Centre(Focused!);
+        Node? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var stop in stops)
+        {
+            var v = Centre(stop) - from;
+            var along = Vector2.Dot(v, d);
+            if (along <= 1f) continue;
+            var score = along + 2f * MathF.Abs(v.X * d.Y - v.Y * d.X);
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = stop;
+        }
+        return best;
+    }
+
+    /// <summary>The largest reachable control, the lowest of equals: the action a screen is there for.</summary>
+    private Node? Primary()
+    {
+        Node? best = null;
+        var bestArea = 0f;
+        foreach (var stop in stops)
+        {
+            var size = ScreenSize(stop);
+            var area = size.X * size.Y;
+            if (best != null && (area < bestArea - 1f || (area < bestArea + 1f && Centre(stop).Y <= Centre(best).Y))) continue;
+            best = stop;
+            bestArea = area;
+        }
+        return best;
+    }
+
+    private void Collect()
+    {
+        stops.Clear();
+        Collect(engine.Scene);
+    }
+
+    private void Collect(Node node)
+    {
+        if (!node.activeSelf || !node.IsAlive) return;
+        foreach (var c in node.components)
+        {
+            if (c is CanvasGroup { enabled: true } group && (!group.interactable || !group.blocksRaycasts)) return;
+            if (c is SelectRatingStars stars)
+                foreach (var star in stars.allStars)
+                    if (star.gameObject is { } s && Reachable(s)) stops.Add(s);
+        }
+        if (IsControl(node) && Reachable(node)) stops.Add(node);
+        foreach (var child in node.Children) Collect(child);
+    }
+
+    private static bool IsControl(Node node)
+    {
+        foreach (var c in node.components)
+            if (c is Button { interactable: true, isActiveAndEnabled: true } or PowerUp { isActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>Whether a press at the control's centre reaches it, inside the view.</summary>
+    private bool Reachable(Node node)
+    {
+        if (!node.IsAlive || !node.activeInHierarchy) return false;
+        var centre = Centre(node);
+        var view = engine.Camera.ViewSize;
+        if (centre.X < 0 || centre.Y < 0 || centre.X > view.X || centre.Y > view.Y) return false;
+        for (var n = engine.Dispatcher.RaycastTop(centre); n != null; n = n.Parent)
+            if (n == node) return true;
+        return false;
+    }
+
+    private Vector2 Centre(Node node) => engine.Dispatcher.ScreenCentre(node);
+
+    private Vector2 ScreenSize(Node node) => node.RectSize * node.LossyScaleX * engine.Camera.PixelsPerUnit;
+
+    private void Hide()
+    {
+        if (ring is { IsAlive: true }) ring.SetActive(false);
+    }
+
+    /// <summary>Lays the ring round the focused control, on the control's own canvas and above everything on it.</summary>
+    private void ShowRing()
+    {
+        if (Focused is not { } target)
+        {
+            Hide();
+            return;
+        }
+        var canvas = target;
+        while (canvas.Parent is { } parent && parent != engine.Scene) canvas = parent;
+        if (ring is not { IsAlive: true }) ring = BuildRing();
+        if (ring.Parent != canvas) ring.SetParent(canvas);
+        ring.SetActive(true);
+        var accent = ThemeManager.Instance.GetThemeColorWithTag("Accent");
+        foreach (var bar in ring.Children) bar.GetComponent<Image>()!.color = accent;
+        var (min, size) = target.rect;
+        ring.position = new Vector3(target.TransformPoint(min + size * 0.5f), 0);
+        ring.sizeDelta = size * (target.LossyScaleX / MathF.Max(canvas.LossyScaleX, 1e-6f)) + new Vector2(2 * (RingGap + RingWidth));
+    }
+
+    private static Node BuildRing()
+    {
+        var ring = new Node("FocusRing") { anchorMin = new Vector2(0.5f), anchorMax = new Vector2(0.5f) };
+        GameScreen.FrontLayer(ring, 90);
+        (Vector2 min, Vector2 max, Vector2 offMin, Vector2 offMax)[] bars =
+        [
+            (new(0, 1), new(1, 1), new(0, -RingWidth), Vector2.Zero),
+            (new(0, 0), new(1, 0), Vector2.Zero, new(0, RingWidth)),
+            (new(0, 0), new(0, 1), Vector2.Zero, new(RingWidth, 0)),
+            (new(1, 0), new(1, 1), new(-RingWidth, 0), Vector2.Zero),
+        ];
+        foreach (var (min, max, offMin, offMax) in bars)
+        {
+            var bar = UiBuilder.Child(ring, "Bar");
+            bar.anchorMin = min;
+            bar.anchorMax = max;
+            bar.offsetMin = offMin;
+            bar.offsetMax = offMax;
+            UiBuilder.Image(bar, null, Color.white);
+        }
+        return ring;
+    }
+}
