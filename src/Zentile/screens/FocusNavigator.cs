@@ -20,6 +20,8 @@ public sealed class FocusNavigator : Component
     /// <summary>Controls whose centres lie this close in height read as one row for Tab.</summary>
     private const float RowTolerance = 40f;
 
+    private const string PrimaryColorTag = "PrimaryButton";
+
     private static readonly InputAction[] Directions = [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right];
 
     private readonly List<Node> stops = [];
@@ -114,7 +116,8 @@ public sealed class FocusNavigator : Component
     private Node? Step(int step, List<Node> among)
     {
         if (among.Count == 0) return null;
-        var ordered = among.OrderBy(s => MathF.Round(Centre(s).Y / RowTolerance)).ThenBy(s => Centre(s).X).ToList();
+        var ordered = among.ToList();
+        ordered.Sort((a, b) => ReadsBefore(a, b) ? -1 : ReadsBefore(b, a) ? 1 : 0);
         var at = ordered.IndexOf(Focused!);
         return ordered[((at < 0 ? (step > 0 ? -1 : 0) : at) + step + ordered.Count) % ordered.Count];
     }
@@ -145,26 +148,59 @@ public sealed class FocusNavigator : Component
         return best;
     }
 
-    /// <summary>The largest reachable control, the lowest of equals: the action a screen is there for.</summary>
+    /// <summary>
+    /// The action a screen is there for: its control in the primary button's colour, else its largest control; the first
+    /// of equals in reading order.
+    /// </summary>
     private Node? Primary()
     {
+        Node? marked = null;
+        foreach (var stop in stops)
+            if (stop.GetComponent<ImageColorTag>() is { colorTag: PrimaryColorTag } && (marked == null || ReadsBefore(stop, marked))) marked = stop;
+        if (marked != null) return marked;
         Node? best = null;
         var bestArea = 0f;
         foreach (var stop in stops)
         {
             var size = ScreenSize(stop);
             var area = size.X * size.Y;
-            if (best != null && (area < bestArea - 1f || (area < bestArea + 1f && Centre(stop).Y <= Centre(best).Y))) continue;
+            if (best != null && (area < bestArea - 1f || (area < bestArea + 1f && !ReadsBefore(stop, best)))) continue;
             best = stop;
             bestArea = area;
         }
         return best;
     }
 
+    private bool ReadsBefore(Node a, Node b)
+    {
+        var (ca, cb) = (Centre(a), Centre(b));
+        var (ra, rb) = (MathF.Round(ca.Y / RowTolerance), MathF.Round(cb.Y / RowTolerance));
+        return ra < rb || (ra == rb && ca.X < cb.X);
+    }
+
+    /// <summary>The reachable controls; with a screen on top of the stack that has some, only its own.</summary>
     private void Collect()
     {
         stops.Clear();
         Collect(engine.Scene);
+        if (TopScreen() is not { } top || !stops.Any(s => Inside(s, top))) return;
+        stops.RemoveAll(s => !Inside(s, top));
+    }
+
+    private Node? TopScreen()
+    {
+        if (UIController.InstanceOrNull?.Peek() is not { Length: > 0 } name) return null;
+        foreach (var canvas in engine.Scene.Children)
+            foreach (var screen in canvas.Children)
+                if (screen.name == name && screen.activeInHierarchy) return screen;
+        return null;
+    }
+
+    private static bool Inside(Node node, Node screen)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n == screen) return true;
+        return false;
     }
 
     private void Collect(Node node)
@@ -195,9 +231,7 @@ public sealed class FocusNavigator : Component
         var centre = Centre(node);
         var view = engine.Camera.ViewSize;
         if (centre.X < 0 || centre.Y < 0 || centre.X > view.X || centre.Y > view.Y) return false;
-        for (var n = engine.Dispatcher.RaycastTop(centre); n != null; n = n.Parent)
-            if (n == node) return true;
-        return false;
+        return engine.Dispatcher.RaycastTop(centre) is { } hit && Inside(hit, node);
     }
 
     private Vector2 Centre(Node node) => engine.Dispatcher.ScreenCentre(node);

@@ -61,3 +61,57 @@ public class BackKeyTests
         Assert.False(host.Engine.QuitRequested);
     }
 }
+
+public class BackKeyDeviceTests
+{
+    public static TheoryData<string, bool> ClosingScreens()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var screen in new[] { "SelectMode", "Shop", "Settings", "SelectLangauge", "ReviewAppScreen", "GemsAddedScreen", ThemeScreen.ObjectName })
+            foreach (var east in new[] { false, true }) data.Add(screen, east);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ClosingScreens))]
+    public void Every_screen_that_the_back_key_closes_closes_by_escape_and_by_the_east_button(string name, bool east)
+    {
+        using var host = new TestHost(mode: null);
+        var ui = UIController.Instance;
+        var screen = new[] { ui.selectModeScreen, ui.shopScreen, ui.settingScreen, ui.lanagueSelectionScreen, ui.reviewScreen, ui.gemsAddedScreen, ui.selectThemeScreen }.First(s => s!.name == name)!;
+        screen.Activate();
+        host.Advance(0.5f);
+        Assert.Equal(name, ui.Peek());
+
+        if (east) host.PressButton(Zentile.Platform.GamepadButton.East);
+        else host.PressEscape();
+        host.Advance(0.35f);
+
+        Assert.False(screen.activeSelf);
+        Assert.Equal("HomeScreen", ui.Peek());
+    }
+
+    [Fact]
+    public void The_daily_reward_closes_by_escape_once_its_gems_are_in_and_the_consent_question_stays()
+    {
+        using var host = new TestHost(mode: null, dailyRewards: true, askConsent: true);
+        var ui = UIController.Instance;
+        host.Advance(0.5f);
+        Assert.Equal("ConsentSetting", ui.Peek());
+        host.PressEscape();
+        host.Advance(0.5f);
+        Assert.True(ui.consentScreen!.activeSelf);
+        host.Tap(ui.consentScreen.Find("Panel/NotNowButton")!);
+        host.Advance(0.5f);
+
+        Assert.Equal("DailyRewardScreen", ui.Peek());
+        host.PressEscape();
+        host.Advance(0.5f);
+        Assert.True(ui.dailyRewardScreen!.activeSelf);
+        host.Advance(3f);
+        host.PressEscape();
+        host.Advance(0.35f);
+        Assert.False(ui.dailyRewardScreen.activeSelf);
+        Assert.Equal("HomeScreen", ui.Peek());
+    }
+}
