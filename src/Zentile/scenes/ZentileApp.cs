@@ -40,7 +40,7 @@ public static class ZentileApp
         engine.Scenes.LoadScene(options.SkipStartUp ? MainScene.Name : LogoScenes.Maker);
         CheckThemes(themeSettings);
         FocusNavigator.Attach(engine);
-        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic);
+        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic, device: options.AutoplayInput);
         if (options.Tour != null) TourGuide.Attach(engine, options.Tour, options.Seed);
         if (options.HeavyMoment) BenchScene.Start(engine);
         return engine;

@@ -36,8 +36,10 @@ public sealed class TestHost : IDisposable
     /// <param name="askConsent">Leave the advertising question open even when the start-up is skipped.</param>
     /// <param name="assetsDir">Content to run on instead of the shipped one.</param>
     /// <param name="firstGame">A player who has not had the tutorial yet; otherwise one who has, unless the host runs from the start.</param>
+    /// <param name="autoplayInput">What the built-in player plays with.</param>
     public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false,
-        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null, bool firstGame = false)
+        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null, bool firstGame = false,
+        InputDevice autoplayInput = InputDevice.Pointer)
     {
         Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
         if (!fromTheStart && !firstGame && !Stores.plain.HasKey("tutorialShown")) Stores.plain.SetInt("tutorialShown", 1);
@@ -51,7 +53,7 @@ public sealed class TestHost : IDisposable
         Log.ExceptionLogged += onException;
         Renderer = new HeadlessRenderer();
         Audio = new SilentAudioOutput();
-        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart, Vibrator = Vibrator };
+        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, AutoplayInput = autoplayInput, SkipStartUp = !fromTheStart, Vibrator = Vibrator };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
         if (!dailyRewards)
         {
