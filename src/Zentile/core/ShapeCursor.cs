@@ -28,6 +28,7 @@ public sealed class ShapeCursor : Component
     private int row;
     private int column;
     private bool turning;
+    private FocusNavigator? focus;
 
     /// <summary>The piece the keys hold, if any.</summary>
     public BlockShape? Held => held is { IsAlive: true, shouldDrag: true } ? held : null;
@@ -41,6 +42,11 @@ public sealed class ShapeCursor : Component
         // Placed, or let go by the game's end or a pointer, in the meantime.
         if (Held == null && !turning) held = null;
         if (held != null && input.GamepadLost && heldBy == InputDevice.Gamepad) PutBack();
+        if (held != null)
+        {
+            focus ??= engine.FindObjectOfType<FocusNavigator>();
+            if (focus != null) focus.heldPieceFrame = Time.frameCount;
+        }
         if (board is not { boardModel: not null } || !board.gameObject.activeInHierarchy || !InputManager.isTouchAvailable || turning) return;
         if (!AnyAction(input) || !OnTop()) return;
 

@@ -28,6 +28,9 @@ public sealed class FocusNavigator : Component
     private Node? ring;
     private Engine? listening;
 
+    /// <summary>Set by the game's cursor in each frame it holds a piece: the ring then makes way for the piece.</summary>
+    internal int heldPieceFrame = -1;
+
     /// <summary>The focused control, if any.</summary>
     public Node? Focused { get; private set; }
 
@@ -76,7 +79,8 @@ public sealed class FocusNavigator : Component
         }
         if (Focused != null) Move(input, wasShown);
         if (Focused is { } target && input.Take(InputAction.Confirm)) engine.Dispatcher.Tap(target);
-        ShowRing();
+        if (heldPieceFrame == Time.frameCount) Hide();
+        else ShowRing();
     }
 
     /// <param name="stepping">Whether the directions and Tab move the focus; the first of them only shows where it is.</param>
@@ -208,7 +212,8 @@ public sealed class FocusNavigator : Component
         if (!node.activeSelf || !node.IsAlive) return;
         foreach (var c in node.components)
         {
-            if (c is CanvasGroup { enabled: true } group && (!group.interactable || !group.blocksRaycasts)) return;
+            // A faded-out group (the gem balance during a game) is no stop, though a press could still find it.
+            if (c is CanvasGroup { enabled: true } group && (!group.interactable || !group.blocksRaycasts || group.alpha < 0.05f)) return;
             if (c is SelectRatingStars stars)
                 foreach (var star in stars.allStars)
                     if (star.gameObject is { } s && Reachable(s)) stops.Add(s);
