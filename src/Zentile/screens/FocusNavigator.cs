@@ -22,10 +22,14 @@ public sealed class FocusNavigator : Component
 
     private const string PrimaryColorTag = "PrimaryButton";
 
+    /// <summary>How often a focus the player has not moved looks again for a primary action that woke up (the daily reward's continue).</summary>
+    private const int PrimaryRecheckFrames = 15;
+
     private static readonly InputAction[] Directions = [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right];
 
     private readonly List<Node> stops = [];
     private Node? ring;
+    private bool playerMoved;
     private Engine? listening;
 
     /// <summary>Set by the game's cursor in each frame it holds a piece: the ring then makes way for the piece.</summary>
@@ -70,12 +74,14 @@ public sealed class FocusNavigator : Component
             return;
         }
         var wasShown = ring is { IsAlive: true, activeSelf: true } && Focused != null;
-        if (Focused is not { } focused || !Reachable(focused))
+        if (Focused is not { } focused || !Reachable(focused) || (!playerMoved && Time.frameCount % PrimaryRecheckFrames == 0 && !IsPrimary(focused)))
         {
             Collect();
-            Focused = Primary();
+            var primary = Primary();
             // The first key only shows where the focus is; Confirm presses it at once.
-            wasShown = false;
+            if (primary != Focused) wasShown = false;
+            Focused = primary;
+            playerMoved = false;
         }
         if (Focused != null) Move(input, wasShown);
         if (Focused is { } target && input.Take(InputAction.Confirm)) engine.Dispatcher.Tap(target);
@@ -113,7 +119,9 @@ public sealed class FocusNavigator : Component
                 next = Nearest(direction) ?? next;
             }
         }
-        if (next != null) Focused = next;
+        if (next == null) return;
+        Focused = next;
+        playerMoved = true;
     }
 
     /// <summary>The next stop in reading order, top rows first, left to right, wrapping round.</summary>
@@ -160,7 +168,7 @@ public sealed class FocusNavigator : Component
     {
         Node? marked = null;
         foreach (var stop in stops)
-            if (stop.GetComponent<ImageColorTag>() is { colorTag: PrimaryColorTag } && (marked == null || ReadsBefore(stop, marked))) marked = stop;
+            if (IsPrimary(stop) && (marked == null || ReadsBefore(stop, marked))) marked = stop;
         if (marked != null) return marked;
         Node? best = null;
         var bestArea = 0f;
@@ -174,6 +182,8 @@ public sealed class FocusNavigator : Component
         }
         return best;
     }
+
+    private static bool IsPrimary(Node stop) => stop.GetComponent<ImageColorTag>() is { colorTag: PrimaryColorTag };
 
     private bool ReadsBefore(Node a, Node b)
     {

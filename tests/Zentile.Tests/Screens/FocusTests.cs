@@ -143,4 +143,19 @@ public class FocusTests
         host.PressKey(Key.Space);
         Assert.Equal(4f, ui.reviewScreen!.GetComponent<ReviewAppScreen>()!.currentRating);
     }
+
+    [Fact]
+    public void A_primary_action_that_wakes_later_takes_the_focus_unless_the_player_moved_it()
+    {
+        using var host = new TestHost(mode: null, dailyRewards: true);
+        host.Advance(0.5f);
+        host.PressKey(Key.Down);
+        Assert.Equal("CloseButton", Focused(host));
+        // The continue button wakes 3 s after the screen opened.
+        host.Advance(3.5f);
+        Assert.Equal("ContinueButton", Focused(host));
+        host.PressKey(Key.Enter);
+        host.Advance(0.4f);
+        Assert.Equal("HomeScreen", UIController.Instance.Peek());
+    }
 }
