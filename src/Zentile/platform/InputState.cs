@@ -99,6 +99,13 @@ public sealed class InputState
         return true;
     }
 
+    /// <summary>Reads every press of the frame at once (a key just bound means nothing else).</summary>
+    public void TakeAll()
+    {
+        Array.Clear(pressed);
+        Array.Clear(repeated);
+    }
+
     /// <summary>Turns what the host wrote since the last frame into this frame's actions.</summary>
     internal void BeginFrame(float seconds)
     {

@@ -35,6 +35,7 @@ public static class SettingsScreens
         support.onClick += settings.OnSupportButtonPressed;
         settings.supportButton = support.gameObject;
         Wide(links, "PrivacyPolicyButton", theme, Icons.Information, "txtPrivacyPolicy").onClick += settings.OnPrivacyPolicyButtonPressed;
+        Wide(links, "ControlsButton", theme, Icons.Gamepad, "txtControls").onClick += settings.OnControlsButtonPressed;
 
         var mail = panel.AddComponent<SendEmail>();
         ScreenKit.RoundButton(panel, "FeedbackButton", new Vector2(0f, 1f), new Vector2(100, -110), Icons.Email, theme, 110).onClick += mail.EmailUs;

@@ -28,6 +28,7 @@ public static class ZentileApp
         // read while the database opens (the slowest step of the start), since reading it touches no store.
         var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), Resources.Load<AdSettings>("AdSettings")));
         OpenStores(engine, options);
+        ControlBindings.Load(engine.Input.Bindings);
         var (themeSettings, gamePlaySettings, adSettings) = content.GetAwaiter().GetResult();
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);
         engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);

@@ -33,6 +33,7 @@ public sealed class UIController : Manager<UIController>
     public Node? lanagueSelectionScreen;
     public Node? currencyBalanceButton;
     public Node? rewardPowerUpScreen;
+    public Node? controlsScreen;
     public Node? tutorialSpriteMaskParent;
     public Node? tutorialSpriteMaskHole;
     public TipView? tipView;
@@ -141,6 +142,7 @@ public sealed class UIController : Manager<UIController>
             case "SelectMode": selectModeScreen?.Deactivate(); break;
             case "Shop": shopScreen?.Deactivate(); break;
             case "Settings": settingScreen?.Deactivate(); break;
+            case ControlsScreen.ObjectName: controlsScreen?.Deactivate(); break;
             case "SelectLangauge": lanagueSelectionScreen?.Deactivate(); break;
             case "ReviewAppScreen": reviewScreen?.Deactivate(); break;
             case "PauseGame": pauseGameScreen?.Deactivate(); break;
