@@ -45,7 +45,7 @@ public sealed class ShapeCursor : Component
         if (held != null)
         {
             focus ??= engine.FindObjectOfType<FocusNavigator>();
-            if (focus != null) focus.heldPieceFrame = Time.frameCount;
+            focus?.ShowHeld(held.gameObject);
         }
         if (board is not { boardModel: not null } || !board.gameObject.activeInHierarchy || !InputManager.isTouchAvailable || turning) return;
         if (!AnyAction(input) || !OnTop()) return;

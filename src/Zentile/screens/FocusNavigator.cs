@@ -32,8 +32,8 @@ public sealed class FocusNavigator : Component
     private bool playerMoved;
     private Engine? listening;
 
-    /// <summary>Set by the game's cursor in each frame it holds a piece: the ring then makes way for the piece.</summary>
-    internal int heldPieceFrame = -1;
+    private int heldPieceFrame = -1;
+    private Node? heldPiece;
 
     /// <summary>The focused control, if any.</summary>
     public Node? Focused { get; private set; }
@@ -85,8 +85,14 @@ public sealed class FocusNavigator : Component
         }
         if (Focused != null) Move(input, wasShown);
         if (Focused is { } target && input.Take(InputAction.Confirm)) engine.Dispatcher.Tap(target);
-        if (heldPieceFrame == Time.frameCount) Hide();
-        else ShowRing();
+        ShowRing(heldPieceFrame == Time.frameCount ? heldPiece : Focused);
+    }
+
+    /// <summary>Called by the game's cursor in each frame it holds a piece: the ring goes round the piece, so it reads as held, not placed.</summary>
+    public void ShowHeld(Node piece)
+    {
+        heldPiece = piece;
+        heldPieceFrame = Time.frameCount;
     }
 
     /// <param name="stepping">Whether the directions and Tab move the focus; the first of them only shows where it is.</param>
@@ -258,10 +264,10 @@ public sealed class FocusNavigator : Component
         if (ring is { IsAlive: true }) ring.SetActive(false);
     }
 
-    /// <summary>Lays the ring round the focused control, on the control's own canvas and above everything on it.</summary>
-    private void ShowRing()
+    /// <summary>Lays the ring round the target, on the target's own canvas and above everything on it.</summary>
+    private void ShowRing(Node? target)
     {
-        if (Focused is not { } target)
+        if (target is not { IsAlive: true })
         {
             Hide();
             return;
@@ -273,9 +279,18 @@ public sealed class FocusNavigator : Component
         ring.SetActive(true);
         var accent = ThemeManager.Instance.GetThemeColorWithTag("Accent");
         foreach (var bar in ring.Children) bar.GetComponent<Image>()!.color = accent;
+        // The world bounds of the target's rectangle, so a turned piece is ringed the right way round.
         var (min, size) = target.rect;
-        ring.position = new Vector3(target.TransformPoint(min + size * 0.5f), 0);
-        ring.sizeDelta = size * (target.LossyScaleX / MathF.Max(canvas.LossyScaleX, 1e-6f)) + new Vector2(2 * (RingGap + RingWidth));
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[min, min + size, new(min.X, min.Y + size.Y), new(min.X + size.X, min.Y)])
+        {
+            var world = target.TransformPoint(corner);
+            low = Vector2.Min(low, world);
+            high = Vector2.Max(high, world);
+        }
+        ring.position = new Vector3((low + high) * 0.5f, 0);
+        ring.sizeDelta = (high - low) / MathF.Max(canvas.LossyScaleX, 1e-6f) + new Vector2(2 * (RingGap + RingWidth));
     }
 
     private static Node BuildRing()
