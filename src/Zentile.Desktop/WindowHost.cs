@@ -165,6 +165,7 @@ internal sealed class WindowHost
                 var (rawPressed, rawReleased) = Raylib.IsCursorOnScreen() ? rawEdges : (false, false);
                 engine.Input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || rawPressed;
                 engine.Input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || rawReleased;
+                engine.Input.PointerSecondaryPressed |= Raylib.IsMouseButtonPressed(MouseButton.Right);
             }
             if (!options.DrivesInput) RaylibKeys.Feed(engine.Input);
             BeginViewScissor();

@@ -159,6 +159,13 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     {
         shouldDrag = false;
         if (Drop()) return;
+        if (TapsPickUp && !eventData.dragging && eventData.pointerPress == transform && !carried)
+        {
+            // A tap picks the piece up: it follows the pointer, no button held, until the next click.
+            shouldDrag = carried = true;
+            return;
+        }
+        carried = false;
         if (Mode.allowRotation)
         {
             CheckForShapeRotation();
@@ -174,12 +181,25 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     public bool Drop()
     {
         if (!TryPlacingShape()) return false;
-        shouldDrag = false;
+        shouldDrag = carried = false;
         UIFeedback.Instance.PlayBlockShapePlaceEffect(customPlaceClip);
         ReportPlacement();
         transform.SetParent(null);
         Engine.Destroy(gameObject);
         return true;
+    }
+
+    /// <summary>Picked up by a tap and following the pointer until the next click (the "Tap to pick and place" setting).</summary>
+    public bool carried;
+
+    /// <summary>Whether a tap picks the piece up instead of turning or returning it; the tutorial keeps the drag it teaches.</summary>
+    protected virtual bool TapsPickUp => PreferenceStore.GetInt(TapToPlaceButton.Key, 0) != 0;
+
+    /// <summary>A carried piece follows the pointer at <paramref name="screen"/> and previews where it is.</summary>
+    public void Follow(Vector2 screen)
+    {
+        transform.position = HeldPosition(screen, Vector3.One);
+        CheckCanPlaceShape();
     }
 
     /// <summary>Whether the game this piece belongs to lets it turn.</summary>
@@ -229,7 +249,7 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     public void CancelDrag()
     {
         if (!shouldDrag) return;
-        shouldDrag = false;
+        shouldDrag = carried = false;
         StopHighlight();
         Board.StopHighlight();
         ResetShape();
@@ -239,10 +259,12 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     /// Where the held piece goes: <see cref="dragOffset"/> above the pointer, moved in just enough that the
     /// piece at <paramref name="scale"/> stays inside the view.
     /// </summary>
-    private Vector3 HeldPosition(PointerEventData eventData, Vector3 scale)
+    private Vector3 HeldPosition(PointerEventData eventData, Vector3 scale) => HeldPosition(eventData.position, scale);
+
+    private Vector3 HeldPosition(Vector2 screen, Vector3 scale)
     {
         var camera = engine.Camera;
-        var p = camera.ScreenToWorld(eventData.position);
+        var p = camera.ScreenToWorld(screen);
         var (halfWidth, halfHeight) = HalfExtents(scale.X);
         var x = halfWidth < camera.HalfWidth ? Math.Clamp(p.X, halfWidth - camera.HalfWidth, camera.HalfWidth - halfWidth) : 0f;
         var y = Math.Min(p.Y + dragOffset, Camera.HalfHeight - halfHeight);

@@ -28,6 +28,7 @@ public sealed class ShapeCursor : Component
     private int row;
     private int column;
     private bool turning;
+    private bool pointerWasDown;
     private FocusNavigator? focus;
 
     /// <summary>The piece the keys hold, if any.</summary>
@@ -48,6 +49,8 @@ public sealed class ShapeCursor : Component
             focus?.ShowHeld(held.gameObject);
         }
         if (board is not { boardModel: not null } || !board.gameObject.activeInHierarchy || !InputManager.isTouchAvailable || turning) return;
+        if (Carried() is { } carriedPiece) FollowPointer(carriedPiece, input);
+        pointerWasDown = input.PointerDown;
         if (!AnyAction(input) || !OnTop()) return;
 
         for (var i = 0; i < SlotActions.Length; i++)
@@ -69,13 +72,37 @@ public sealed class ShapeCursor : Component
         if (input.Take(InputAction.Confirm)) Place();
     }
 
-    /// <summary>The back key on the game: puts a held piece back; true when there was one.</summary>
+    /// <summary>The back key on the game: puts a piece held by keys or carried by a tap back; true when there was one.</summary>
     public bool PutBack()
     {
-        if (Held is not { } piece) return false;
+        if ((Held ?? Carried()) is not { } piece) return false;
         piece.PutBack();
         held = null;
         return true;
+    }
+
+    private BlockShape? Carried()
+    {
+        foreach (var container in board!.blockShapeController!.allShapeContainers)
+            if (container.blockShape is { IsAlive: true, carried: true, shouldDrag: true } piece) return piece;
+        return null;
+    }
+
+    /// <summary>
+    /// A piece carried by a tap follows the pointer; the next press places it where it shows, or puts it back where it
+    /// would not land (off the board); in a game with turns a right click turns it.
+    /// </summary>
+    private void FollowPointer(BlockShape piece, InputState input)
+    {
+        if (input.SecondaryClicked && piece.CanTurn)
+        {
+            turning = true;
+            piece.TurnHeld(() => turning = false);
+            return;
+        }
+        piece.Follow(input.PointerPosition);
+        if (!input.PointerDown || pointerWasDown) return;
+        if (!piece.Drop()) piece.PutBack();
     }
 
     /// <summary>Lifts the piece of slot <paramref name="index"/> (the one held goes back first); nothing for an empty slot or a piece that fits nowhere.</summary>

@@ -47,6 +47,12 @@ public sealed class InputState
     /// <summary>The button went up since the last frame (it may be down again by now); read once by the frame.</summary>
     public bool PointerReleased { get; set; }
 
+    /// <summary>The second (right) button went down since the last frame; read once by the frame as <see cref="SecondaryClicked"/>.</summary>
+    public bool PointerSecondaryPressed { get; set; }
+
+    /// <summary>The second button went down in this frame.</summary>
+    public bool SecondaryClicked { get; private set; }
+
     /// <summary>The gamepad in use went away this frame: whatever it held is let go.</summary>
     public bool GamepadLost { get; private set; }
 
@@ -109,7 +115,9 @@ public sealed class InputState
     /// <summary>Turns what the host wrote since the last frame into this frame's actions.</summary>
     internal void BeginFrame(float seconds)
     {
-        if (PointerPressed || PointerPosition != lastPointer) LastDevice = InputDevice.Pointer;
+        if (PointerPressed || PointerSecondaryPressed || PointerPosition != lastPointer) LastDevice = InputDevice.Pointer;
+        SecondaryClicked = PointerSecondaryPressed;
+        PointerSecondaryPressed = false;
         lastPointer = PointerPosition;
         GamepadLost = gamepadLost;
         gamepadLost = false;
