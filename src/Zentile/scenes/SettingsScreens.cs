@@ -20,7 +20,8 @@ public static class SettingsScreens
         Toggle<MusicButton>(panel, "MusicButton", new Vector2(215, -300), theme, "txtMusic", Icons.Music, Icons.MusicOff);
         // No desktop notifications exist, so that toggle stays hidden and its stored setting untouched; tap to place takes its place.
         settings.vibrationToggleButton = Toggle<VibrationButton>(panel, "VibrationButton", new Vector2(-215, -470), theme, "txtVibration", Icons.Vibrate, Icons.VibrateOff);
-        Toggle<TapToPlaceButton>(panel, "TapToPlaceButton", new Vector2(215, -470), theme, "txtTapToPlace", Icons.HandPointing, Icons.HandPointing);
+        var tapToPlace = Toggle<TapToPlaceButton>(panel, "TapToPlaceButton", new Vector2(215, -470), theme, "txtTapToPlace", Icons.HandPointing, Icons.HandPointing);
+        tapToPlace.Find("Label")!.GetComponent<Text>()!.wrap = true;
         Toggle<NotificationButton>(panel, "NotificationButton", new Vector2(215, -470), theme, "txtNotifications", Icons.Bell, Icons.BellOff).SetActive(false);
 
         // The rows close up over an option that is left out, so no gap shows in its place.

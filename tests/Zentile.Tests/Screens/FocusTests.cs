@@ -124,7 +124,7 @@ public class FocusTests
         host.PressKey(Key.Tab);
         var round = TabRound(host);
         // The language and data rows show only where they mean something; the support and policy rows always.
-        var expected = new[] { "CloseButton", "FeedbackButton", "SoundButton", "MusicButton", "VibrationButton", "SupportButton", "PrivacyPolicyButton" };
+        var expected = new[] { "CloseButton", "FeedbackButton", "SoundButton", "MusicButton", "VibrationButton", "TapToPlaceButton", "SupportButton", "PrivacyPolicyButton" };
         var start = round.IndexOf("CloseButton");
         Assert.Equal(expected, round.Skip(start).Concat(round.Take(start)).Take(expected.Length));
         Assert.All(round, name => Assert.NotNull(FindIn(ui.settingScreen!, name)));
