@@ -29,6 +29,9 @@ public sealed class ShapeCursor : Component
     private int column;
     private bool turning;
     private bool pointerWasDown;
+
+    /// <summary>A piece was held (by any device) when the frame before ended: the back key that comes now lets go of it and pauses nothing.</summary>
+    private bool heldLastFrame;
     private FocusNavigator? focus;
 
     /// <summary>The piece the keys hold, if any.</summary>
@@ -40,6 +43,7 @@ public sealed class ShapeCursor : Component
     protected internal override void Update()
     {
         var input = engine.Input;
+        heldLastFrame = AnyPieceHeld();
         // Placed, or let go by the game's end or a pointer, in the meantime.
         if (Held == null && !turning) held = null;
         if (held != null && input.GamepadLost && heldBy == InputDevice.Gamepad) PutBack();
@@ -75,10 +79,18 @@ public sealed class ShapeCursor : Component
     /// <summary>The back key on the game: puts a piece held by keys or carried by a tap back; true when there was one.</summary>
     public bool PutBack()
     {
-        if ((Held ?? Carried()) is not { } piece) return false;
+        if ((Held ?? Carried()) is not { } piece) return heldLastFrame;
         piece.PutBack();
         held = null;
         return true;
+    }
+
+    private bool AnyPieceHeld()
+    {
+        if (board?.blockShapeController is not { } supply) return false;
+        foreach (var container in supply.allShapeContainers)
+            if (container.blockShape is { IsAlive: true, shouldDrag: true }) return true;
+        return false;
     }
 
     private BlockShape? Carried()

@@ -130,7 +130,12 @@ public sealed class Engine : IDisposable
         Time.Advance(seconds);
         Input.BeginFrame(Time.unscaledDeltaTime);
         Dispatcher.Process();
-        if (Input.Pressed(InputAction.Back)) Raise(BackKeyTaker ?? BackPressed, "back key");
+        if (Input.Pressed(InputAction.Back))
+        {
+            // A press in progress ends first (a held piece goes back), before the back key changes any screen.
+            Dispatcher.CancelPress();
+            Raise(BackKeyTaker ?? BackPressed, "back key");
+        }
         RunUpdates();
         Scheduler.Tick();
         Raise(LateUpdate, "late update");
