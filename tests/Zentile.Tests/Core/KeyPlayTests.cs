@@ -257,4 +257,27 @@ public class KeyPlayTests
         host.Release();
         host.Advance(0.3f);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(ControlHints.ShownForGames, false)]
+    public void The_game_names_the_keys_of_the_device_used_last_for_the_first_games(int gamesOver, bool shown)
+    {
+        var stores = (plain: (IKeyValueStore)new InMemoryKeyValueStore(), sealedValues: (IKeyValueStore)new InMemoryKeyValueStore());
+        stores.plain.SetInt(GameOver.GameOverIdKey, gamesOver);
+        using var host = new TestHost(stores: stores);
+        var hint = UIController.Instance.gameScreen!.gameObject.Find("ControlHints")!.GetComponent<Text>()!;
+        Assert.False(hint.enabled);
+        host.PressKey(Key.Tab);
+        Assert.Equal(shown, hint.enabled);
+        if (!shown) return;
+        Assert.Contains("[1 2 3]", hint.text);
+        Assert.Contains("[Enter]", hint.text);
+        host.PressButton(GamepadButton.DpadUp);
+        Assert.Contains("[LB/RB]", hint.text);
+        Assert.Contains("[A]", hint.text);
+        host.Engine.Input.PointerPosition += new Vector2(4, 0);
+        host.Step();
+        Assert.False(hint.enabled);
+    }
 }
