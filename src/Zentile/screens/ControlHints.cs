@@ -17,6 +17,9 @@ public sealed class ControlHints : Component
 
     private InputDevice shownFor = InputDevice.Pointer;
 
+    /// <summary>The language the line was written in: the table loads a moment after the scene, and can change.</summary>
+    private LocalizedLanguage? writtenIn;
+
     protected internal override void OnEnable()
     {
         shownFor = InputDevice.Pointer;
@@ -25,7 +28,7 @@ public sealed class ControlHints : Component
 
     protected internal override void Update()
     {
-        if (engine.Input.LastDevice != shownFor) Show();
+        if (engine.Input.LastDevice != shownFor || LocalizationManager.Instance.currentLanaguage != writtenIn) Show();
     }
 
     private void Show()
@@ -33,6 +36,7 @@ public sealed class ControlHints : Component
         if (label == null) return;
         var device = engine.Input.LastDevice;
         shownFor = device;
+        writtenIn = LocalizationManager.Instance.currentLanaguage;
         var wanted = device != InputDevice.Pointer && PreferenceStore.GetInt(GameOver.GameOverIdKey, 0) < ShownForGames;
         label.enabled = wanted;
         if (wanted) label.text = Line(device);

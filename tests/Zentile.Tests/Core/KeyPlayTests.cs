@@ -267,12 +267,13 @@ public class KeyPlayTests
         stores.plain.SetInt(GameOver.GameOverIdKey, gamesOver);
         using var host = new TestHost(stores: stores);
         var hint = UIController.Instance.gameScreen!.gameObject.Find("ControlHints")!.GetComponent<Text>()!;
+        host.Advance(0.5f);
         Assert.False(hint.enabled);
         host.PressKey(Key.Tab);
         Assert.Equal(shown, hint.enabled);
         if (!shown) return;
         Assert.Contains("[1 2 3]", hint.text);
-        Assert.Contains("[Enter]", hint.text);
+        Assert.Contains("[Enter] Select or place", hint.text);
         host.PressButton(GamepadButton.DpadUp);
         Assert.Contains("[LB/RB]", hint.text);
         Assert.Contains("[A]", hint.text);
