@@ -8,13 +8,15 @@ internal sealed class HeadlessGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly Action<Exception, string> onException;
-
-    public HeadlessGame(GameMode mode, int seed, bool autoplay = false)
+    /// <param name="listen">Runs on the new engine before anything is built: to hear the game's events from the start.</param>
+    public HeadlessGame(GameMode mode, int seed, bool autoplay = false, Action? listen = null)
     {
-        onException = (_, _) => Exceptions++;
-        Log.ExceptionLogged += onException;
-        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true };
+        void Hear()
+        {
+            Log.ExceptionLogged += (_, _) => Exceptions++;
+            listen?.Invoke();
+        }
+        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true, Listen = Hear };
         Engine = ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), new Vector2(1080, 1920));
         Engine.Step(Frame);
     }
@@ -32,6 +34,5 @@ internal sealed class HeadlessGame : IDisposable
     {
         Engine.NotifyQuitting();
         Engine.Dispose();
-        Log.ExceptionLogged -= onException;
     }
 }

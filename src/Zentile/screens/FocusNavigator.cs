@@ -22,6 +22,9 @@ public sealed class FocusNavigator : Component
 
     private const string PrimaryColorTag = "PrimaryButton";
 
+    /// <summary>How far one press of left or right moves a focused slider.</summary>
+    private const float SliderStep = 0.1f;
+
     /// <summary>How often a focus the player has not moved looks again for a primary action that woke up (the daily reward's continue).</summary>
     private const int PrimaryRecheckFrames = 15;
 
@@ -121,6 +124,12 @@ public sealed class FocusNavigator : Component
             {
                 if (!input.Repeated(direction)) continue;
                 input.Take(direction);
+                // Left and right move a focused slider itself.
+                if (Focused!.GetComponent<Slider>() is { interactable: true } slider && direction is InputAction.Left or InputAction.Right)
+                {
+                    slider.value += direction == InputAction.Right ? SliderStep : -SliderStep;
+                    continue;
+                }
                 Collect();
                 next = Nearest(direction) ?? next;
             }
@@ -241,7 +250,7 @@ public sealed class FocusNavigator : Component
     private static bool IsControl(Node node)
     {
         foreach (var c in node.components)
-            if (c is Button { interactable: true, isActiveAndEnabled: true } or PowerUp { isActiveAndEnabled: true }) return true;
+            if (c is Button { interactable: true, isActiveAndEnabled: true } or PowerUp { isActiveAndEnabled: true } or Slider { interactable: true, isActiveAndEnabled: true }) return true;
         return false;
     }
 

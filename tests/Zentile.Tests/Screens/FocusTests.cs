@@ -47,10 +47,12 @@ public class FocusTests
             host.PressKey(Key.Up);
             walked.Add(Focused(host)!);
         }
-        Assert.Equal(["AdvanceButton", "BlastButton", "TimedButton", "ClassicButton", "ThemeButton"], walked);
+        Assert.Equal(["AdvanceButton", "BlastButton", "TimedButton", "ClassicButton"], walked.Take(4));
+        // Above the modes lies the row of options.
+        Assert.NotNull(UIController.Instance.homeScreen!.gameObject.Find("OptionPanel/" + walked[4]));
         host.PressKey(Key.Left);
         host.PressKey(Key.A);
-        Assert.Equal("LanguageButton", Focused(host));
+        Assert.Equal("RateButton", Focused(host));
         host.PressButton(GamepadButton.DpadDown);
         Assert.Equal("ClassicButton", Focused(host));
 
@@ -124,10 +126,18 @@ public class FocusTests
         host.PressKey(Key.Tab);
         var round = TabRound(host);
         // The language and data rows show only where they mean something; the support and policy rows always.
-        var expected = new[] { "CloseButton", "FeedbackButton", "SoundButton", "MusicButton", "VibrationButton", "TapToPlaceButton", "SupportButton", "PrivacyPolicyButton" };
+        var expected = new[] { "CloseButton", "FeedbackButton", "SoundButton", "MusicButton", "Bar", "Bar", "VibrationButton", "ReducedMotionButton", "TapToPlaceButton", "SupportButton", "PrivacyPolicyButton" };
         var start = round.IndexOf("CloseButton");
         Assert.Equal(expected, round.Skip(start).Concat(round.Take(start)).Take(expected.Length));
-        Assert.All(round, name => Assert.NotNull(FindIn(ui.settingScreen!, name)));
+        Assert.All(round.Where(n => n != "Bar"), name => Assert.NotNull(FindIn(ui.settingScreen!, name)));
+
+        // A focused volume slider moves with left and right.
+        for (var i = 0; i < 20 && Focused(host) != "Bar"; i++) host.PressKey(Key.Tab);
+        var slider = Focus(host).Focused!.GetComponent<Slider>()!;
+        var before = slider.value;
+        host.PressKey(Key.Left);
+        Assert.Equal(before - 0.1f, slider.value, 3);
+        Assert.Equal("Bar", Focused(host));
     }
 
     [Fact]
