@@ -28,7 +28,8 @@ public static class ControlsPanel
             row.keyLabel = UiBuilder.ThemedLabel(UiBuilder.Anchored(node, "Key", new Vector2(1f, 0.5f), new Vector2(-265, 2), new Vector2(200, RowHeight)), "", 34, "Accent");
             // "Press a key or button" stands here while the row waits.
             row.keyLabel.resizeTextForBestFit = true;
-            row.buttonLabel = UiBuilder.ThemedLabel(UiBuilder.Anchored(node, "Button", new Vector2(1f, 0.5f), new Vector2(-85, 2), new Vector2(150, RowHeight)), "", 34, ink);
+            row.buttonLabel = UiBuilder.ThemedLabel(UiBuilder.Anchored(node, "Button", new Vector2(1f, 0.5f), new Vector2(-90, 2), new Vector2(150, RowHeight)), "", 34, ink);
+            row.buttonLabel.resizeTextForBestFit = true;
             node.AddComponent<Button>().onClick += () => controls.OnRowPressed(row);
             controls.rows.Add(row);
         }

@@ -23,9 +23,10 @@ public static class SettingsScreens
         // No desktop notifications exist, so that toggle stays hidden and its stored setting untouched.
         settings.vibrationToggleButton = Toggle<VibrationButton>(panel, "VibrationButton", new Vector2(-215, -570), theme, "txtVibration", Icons.Vibrate, Icons.VibrateOff);
         Toggle<ReducedMotionButton>(panel, "ReducedMotionButton", new Vector2(215, -570), theme, "txtReducedMotion", Icons.Walk, Icons.Run);
-        // A row of its own, for players who cannot hold a button down.
-        var tapToPlace = Toggle<TapToPlaceButton>(panel, "TapToPlaceButton", new Vector2(0, -740), theme, "txtTapToPlace", Icons.HandPointing, Icons.HandPointing);
+        // Playing without a mouse, or without holding its button: the controls and tap to place share a row.
+        var tapToPlace = Toggle<TapToPlaceButton>(panel, "TapToPlaceButton", new Vector2(-215, -740), theme, "txtTapToPlace", Icons.HandPointing, Icons.HandPointing);
         tapToPlace.Find("Label")!.GetComponent<Text>()!.wrap = true;
+        ScreenKit.LabelledButton(panel, "ControlsButton", new Vector2(0.5f, 1f), new Vector2(215, -740), toggleSize, theme, "ModeButton", Icons.Gamepad, "txtControls", 40).onClick += settings.OnControlsButtonPressed;
         Toggle<NotificationButton>(panel, "NotificationButton", new Vector2(215, -470), theme, "txtNotifications", Icons.Bell, Icons.BellOff).SetActive(false);
 
         // The rows close up over an option that is left out, so no gap shows in its place.
@@ -41,7 +42,6 @@ public static class SettingsScreens
         support.onClick += settings.OnSupportButtonPressed;
         settings.supportButton = support.gameObject;
         Wide(links, "PrivacyPolicyButton", theme, Icons.Information, "txtPrivacyPolicy").onClick += settings.OnPrivacyPolicyButtonPressed;
-        Wide(links, "ControlsButton", theme, Icons.Gamepad, "txtControls").onClick += settings.OnControlsButtonPressed;
 
         var mail = panel.AddComponent<SendEmail>();
         ScreenKit.RoundButton(panel, "FeedbackButton", new Vector2(0f, 1f), new Vector2(100, -110), Icons.Email, theme, 110).onClick += mail.EmailUs;

@@ -128,7 +128,7 @@ public sealed class TourGuide : Component
         yield return hand!.PressButton(ui.pauseGameScreen!.Find("Panel/HomeButton"));
         yield return Until(() => ui.Peek() == ui.homeScreen!.name);
         yield return hand.PressButton(ui.homeScreen!.gameObject.Find("OptionPanel/SettingsButton"));
-        yield return Visit(ui.settingScreen!.Find("Panel/Links/ControlsButton"), ui.controlsScreen!, "controls");
+        yield return Visit(ui.settingScreen!.Find("Panel/ControlsButton"), ui.controlsScreen!, "controls");
     }
 
     private IEnumerator Keys(params Key[] keys)

@@ -20,7 +20,7 @@ public class ControlsScreenTests
             var ui = UIController.Instance;
             ui.settingScreen!.Activate();
             host.Advance(0.5f);
-            host.Tap(ui.settingScreen!.Find("Panel/Links/ControlsButton")!);
+            host.Tap(ui.settingScreen!.Find("Panel/ControlsButton")!);
             host.Advance(0.5f);
             Assert.Equal(ControlsScreen.ObjectName, ui.Peek());
             Assert.Equal("R", KeyText(InputAction.Rotate));
