@@ -23,6 +23,9 @@ internal static class CommandLine
           --dump-prefs       print the saved preferences of the data folder as JSON and exit
           --dump-games       print the recorded games of the data folder as JSON and exit
           --record-audio FILE  write what the game plays (effects and music mixed) to FILE as WAV
+          --startup-report FILE  write how long each step of the start took to FILE as JSON
+          --install-desktop-entry  add the game to the desktop's menus (Linux: under $XDG_DATA_HOME) and exit
+          --version          print the version and exit
           --help             show this help
 
         """;
@@ -57,7 +60,13 @@ internal static class CommandLine
                 case "--dump-games":
                     options = options with { DumpGames = true };
                     break;
-                case "--data-dir" or "--input" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio":
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--install-desktop-entry":
+                    options = options with { InstallDesktopEntry = true };
+                    break;
+                case "--data-dir" or "--input" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio" or "--startup-report":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);
                     else error = $"{name} needs a value";
                     break;
@@ -94,6 +103,8 @@ internal static class CommandLine
                 return options with { Tour = value };
             case "--record-audio":
                 return options with { RecordAudio = value };
+            case "--startup-report":
+                return options with { StartupReport = value };
             case "--seed":
                 if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return options with { Seed = seed };
                 error = $"--seed wants a whole number, not '{value}'";

@@ -35,6 +35,10 @@ internal sealed record DesktopOptions
     public string? Tour { get; init; }
     public string? Bench { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+
+    /// <summary>Install the desktop entry and the icons for this copy of the game, and exit.</summary>
+    public bool InstallDesktopEntry { get; init; }
 
     /// <summary>Print the plain preference store as one JSON object and exit.</summary>
     public bool DumpPrefs { get; init; }
@@ -44,6 +48,9 @@ internal sealed record DesktopOptions
 
     /// <summary>WAV file that receives what the game plays, mixed.</summary>
     public string? RecordAudio { get; init; }
+
+    /// <summary>JSON file that receives how long each step of the start took.</summary>
+    public string? StartupReport { get; init; }
 
     /// <summary>
     /// True once the run has lasted its --seconds of unscaled game time (a paused game still counts), or, with

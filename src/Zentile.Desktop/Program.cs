@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zentile.Platform;
 
 namespace Zentile.Desktop;
@@ -7,6 +8,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var entry = Stopwatch.GetTimestamp();
+        var entryUtc = DateTime.UtcNow;
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -19,6 +22,12 @@ internal static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"Zentile {Device.Version}");
+            return 0;
+        }
+        if (options.InstallDesktopEntry) return InstallDesktopEntry();
 
         try
         {
@@ -32,6 +41,7 @@ internal static class Program
                 Console.Out.WriteLine(PrefsDump.Games(DataFolder.Resolve(options.DataDir)));
                 return 0;
             }
+            var report = options.StartupReport == null ? null : new StartupReport(entry, entryUtc);
             var app = new AppOptions
             {
                 // The tour shows a first start, so without a folder of its own it starts on a fresh one.
@@ -47,9 +57,11 @@ internal static class Program
                 AutoplayInput = options.AutoplayInput,
                 HeavyMoment = options.Bench != null,
                 SkipStartUp = options.Bench != null,
+                Steps = report?.Steps,
             };
             if (options.Headless) HeadlessHost.Run(options, app);
-            else WindowHost.Run(options, app);
+            else WindowHost.Run(options, app, report);
+            if (report != null) report.Write(options.StartupReport!);
             return 0;
         }
         catch (ConfigException e)
@@ -60,6 +72,25 @@ internal static class Program
         catch (Exception e)
         {
             Console.Error.WriteLine($"Zentile.Desktop: {e.GetType().Name}: {OneLine(e.Message)}");
+            return 1;
+        }
+    }
+
+    private static int InstallDesktopEntry()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Console.Error.WriteLine("Zentile.Desktop: --install-desktop-entry is for Linux desktops; elsewhere start the executable in the published folder");
+            return 1;
+        }
+        try
+        {
+            foreach (var file in DesktopEntry.Install(DesktopEntry.DataHome(), DesktopEntry.Executable, IconImages.Draw())) Console.Out.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Zentile.Desktop: cannot install the desktop entry: {OneLine(e.Message)}");
             return 1;
         }
     }

@@ -22,11 +22,13 @@ internal sealed class WindowHost
     private readonly DesktopOptions options;
     private readonly Engine engine;
     private readonly RaylibRenderer renderer;
+    private readonly RaylibAudioOutput device;
     private readonly IAudioOutput audio;
     private readonly GamepadVibrator vibrator;
     private readonly Gamepads gamepads;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
+    private readonly StartupReport? report;
     private Letterbox view;
     private bool inBackground;
     private int frames;
@@ -34,9 +36,11 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, Letterbox view)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput device, IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
     {
         this.gamepads = gamepads;
+        this.device = device;
+        this.report = report;
         this.options = options;
         this.engine = engine;
         this.renderer = renderer;
@@ -45,13 +49,13 @@ internal sealed class WindowHost
         this.view = view;
     }
 
-    public static void Run(DesktopOptions options, AppOptions app)
+    public static void Run(DesktopOptions options, AppOptions app, StartupReport? report)
     {
         if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
             throw new InvalidOperationException($"cannot reach the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless or run under xvfb-run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Made first so the fonts rasterise on worker threads while the GL context is created.
-        var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"));
+        // Nothing here opens a device or starts work: the window is asked for before anything competes with it.
+        var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"), report?.Steps);
         var device = new RaylibAudioOutput();
         var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
@@ -61,14 +65,21 @@ internal sealed class WindowHost
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
         // corrects the view size if the window came out differently (fullscreen).
-        var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size));
+        var creating = Task.Run(() =>
+        {
+            var engine = ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size);
+            renderer.Prepare(engine.Scene);
+            return engine;
+        });
+        report?.WindowAsked();
         OpenWindow(options);
+        report?.WindowReady();
         try
         {
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
-            new WindowHost(options, engine, renderer, audio, gamepads, vibrator, view).Loop();
+            new WindowHost(options, engine, renderer, device, audio, gamepads, vibrator, view, report).Loop();
         }
         finally
         {
@@ -99,15 +110,30 @@ internal sealed class WindowHost
         var pictures = new List<string>();
         engine.ScreenshotRequested += pictures.Add;
         var firstFrame = true;
+        Task<IconImages>? icons = null;
         try
         {
             while (!Raylib.WindowShouldClose() && !quit.Requested && !engine.QuitRequested && !options.IsOver(engine))
             {
                 Frame();
+                if (icons is { IsCompleted: true })
+                {
+                    icons.Result.SetOnWindow();
+                    icons = null;
+                }
                 if (firstFrame)
                 {
-                    // On the thread that pumps its events, once the first frame is up: the player need not wait for SDL.
+                    report?.FirstFrame();
+                    // Drawn meanwhile on a worker, since nothing of the first frame needs it.
+                    icons = Task.Run(IconImages.Draw);
+                    // Once the first frame is up, so the player waits for neither: the sound device, and SDL on the
+                    // thread that pumps its events.
+                    var deviceStart = report?.Steps.Now ?? 0;
+                    device.Open();
+                    report?.Steps.Add("audio", deviceStart);
+                    var sdlStart = report?.Steps.Now ?? 0;
                     gamepads.Start();
+                    report?.Steps.Add("gamepad", sdlStart);
                     firstFrame = false;
                 }
                 // Asked for during the frame (the tour): saved once the frame is drawn.
@@ -177,7 +203,8 @@ internal sealed class WindowHost
         }
         Raylib.EndDrawing();
         if (updateTicks >= 0) times.Add(updateTicks, Stopwatch.GetTimestamp() - frameStart);
-        times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
+        // Only the bench reports it: asking the process for its start time loads a library a normal start needs not.
+        if (options.Bench != null) times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
     }
 
     /// <summary>A frame with nothing on it, or only the last frame's background: what the window and Mesa cost without the game.</summary>

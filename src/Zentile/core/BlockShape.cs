@@ -8,6 +8,7 @@ namespace Zentile;
 /// A piece: a small grid of blocks (children in row-major order, present ones active) laid out with
 /// the board's pitch, so at full scale each block covers exactly one cell.
 /// </summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(BlockShapeByTemplate))]
 public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, IPointerCancelHandler
 {
     public int rowSize;

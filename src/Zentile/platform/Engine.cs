@@ -143,6 +143,9 @@ public sealed class Engine : IDisposable
     /// <summary>The advert SDK; none on a host without one.</summary>
     public IMobileAds? MobileAds { get; set; }
 
+    /// <summary>Content made once for this engine and shared by its scenes.</summary>
+    public ContentCache Content { get; } = new();
+
     /// <summary>Raised with a file path when the game asks for a picture of the frame just drawn; the window host saves it.</summary>
     public event Action<string>? ScreenshotRequested;
 

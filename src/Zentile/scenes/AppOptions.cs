@@ -41,4 +41,7 @@ public sealed record AppOptions
 
     /// <summary>Replace play with the scripted heavy moment that frame-time figures are taken on.</summary>
     public bool HeavyMoment { get; init; }
+
+    /// <summary>Receives how long the stores, the content and the first scene took; null times nothing.</summary>
+    public StartupSteps? Steps { get; init; }
 }

@@ -174,7 +174,7 @@ public sealed class TourGuide : Component
     /// </summary>
     private IEnumerator GameInEveryTheme(UIController ui)
     {
-        var themes = UIThemeSettings.Load().Usable().ToList();
+        var themes = UIThemeSettings.Shared().Usable().ToList();
         var first = themes.First(t => t.themeName == ThemeManager.Instance.GetCurrentThemeName());
         foreach (var theme in themes)
         {

@@ -62,6 +62,19 @@ public static class DesktopProcess
         return new DesktopRun(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Copies a folder with everything in it, leaving out the entries whose relative path starts with <paramref name="skip"/>.</summary>
+    public static void CopyTree(string from, string to, string? skip = null)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (skip != null && relative.StartsWith(skip, StringComparison.Ordinal)) continue;
+            var target = Path.Combine(to, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     private static string Locate()
     {
         var framework = new DirectoryInfo(AppContext.BaseDirectory);

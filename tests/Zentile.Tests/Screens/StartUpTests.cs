@@ -47,6 +47,26 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_three_scenes_of_the_start_show_one_theme_drawn_once_and_one_reading_of_the_languages()
+    {
+        using var host = new TestHost(mode: null, fromTheStart: true);
+        var looks = new List<(UITheme? theme, Zentile.Localization.LocalizationSettings? languages)>();
+        void Look(string _) => looks.Add((ThemeManager.Instance.currentUITheme, Zentile.Localization.LocalizationManager.Instance.localizationSettings));
+        Look("Orvane");
+        host.Engine.Scenes.SceneLoaded += Look;
+
+        host.Advance(4.1f);
+        host.Tap(host.Engine.FindObjectOfType<GameLogo>()!.termsPopUp!.Find("Panel/AcceptButton")!);
+        host.Advance(3.2f);
+
+        Assert.Equal("Main", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(3, looks.Count);
+        Assert.All(looks, l => Assert.Same(looks[0].theme, l.theme));
+        Assert.All(looks, l => Assert.Same(looks[0].languages, l.languages));
+        Assert.NotNull(looks[0].theme);
+    }
+
+    [Fact]
     public void A_mode_asked_for_at_start_follows_the_start_up_straight_into_the_game()
     {
         using var host = new TestHost(GameMode.Blast, fromTheStart: true);
