@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
@@ -14,6 +15,7 @@ internal static class CommandLine
           --headless         no window: run the game loop at a fixed 1/60 s step as fast as it goes
           --mode MODE        after the start-up go straight into MODE: Classic, Timed, Blast or Advance
           --autoplay         let the built-in player play
+          --input DEVICE     what the built-in player plays with: pointer (default), keys or gamepad
           --seconds S        quit after S seconds of game time
           --screenshot FILE  save the last frame as PNG before quitting (not with --headless)
           --bench FILE       write frame-time figures as JSON
@@ -68,7 +70,7 @@ internal static class CommandLine
                 case "--install-desktop-entry":
                     options = options with { InstallDesktopEntry = true };
                     break;
-                case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio" or "--startup-report":
+                case "--data-dir" or "--input" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio" or "--startup-report":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);
                     else error = $"{name} needs a value";
                     break;
@@ -95,6 +97,10 @@ internal static class CommandLine
                 return options with { DataDir = value };
             case "--screenshot":
                 return options with { Screenshot = value };
+            case "--input":
+                if (TryParseDevice(value) is { } device) return options with { AutoplayInput = device };
+                error = $"--input wants pointer, keys or gamepad, not '{value}'";
+                return options;
             case "--bench":
                 return options with { Bench = value };
             case "--tour":
@@ -135,6 +141,14 @@ internal static class CommandLine
             && width is >= 64 and <= 16384
             && height is >= 64 and <= 16384;
     }
+
+    private static InputDevice? TryParseDevice(string text) => text.ToLowerInvariant() switch
+    {
+        "pointer" or "mouse" => InputDevice.Pointer,
+        "keys" or "keyboard" => InputDevice.Keyboard,
+        "gamepad" => InputDevice.Gamepad,
+        _ => null,
+    };
 
     private static GameMode? TryParseMode(string text)
     {

@@ -23,6 +23,12 @@ internal sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The device the built-in player plays with.</summary>
+    public InputDevice AutoplayInput { get; init; } = InputDevice.Pointer;
+
+    /// <summary>The built-in player or the tour writes the input, so the window's own stays out of it.</summary>
+    public bool DrivesInput => Autoplay || Tour != null;
+
     /// <summary>Game seconds after which the program quits; none runs until the window closes or the process is stopped.</summary>
     public float? Seconds { get; init; }
 

@@ -57,6 +57,7 @@ internal static class Program
                 // The built-in player and the heavy moment need a game to play; a person without --mode lands on the home screen.
                 Mode = options.Autoplay || options.Bench != null ? options.Mode ?? GameMode.Classic : options.Mode,
                 Autoplay = options.Autoplay,
+                AutoplayInput = options.AutoplayInput,
                 HeavyMoment = options.Bench != null,
                 SkipStartUp = options.Bench != null,
                 Steps = report?.Steps,

@@ -25,6 +25,7 @@ internal sealed class WindowHost
     private readonly RaylibAudioOutput device;
     private readonly IAudioOutput audio;
     private readonly GamepadVibrator vibrator;
+    private readonly Gamepads gamepads;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
     private readonly StartupReport? report;
@@ -35,8 +36,9 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput device, IAudioOutput audio, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput device, IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
     {
+        this.gamepads = gamepads;
         this.device = device;
         this.report = report;
         this.options = options;
@@ -57,7 +59,8 @@ internal sealed class WindowHost
         var device = new RaylibAudioOutput();
         var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
-        var vibrator = new GamepadVibrator();
+        var gamepads = new Gamepads();
+        var vibrator = new GamepadVibrator(gamepads);
         using var display = new DesktopDisplay(unpaced: options.Bench != null);
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
@@ -77,11 +80,11 @@ internal sealed class WindowHost
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
-            new WindowHost(options, engine, renderer, device, audio, vibrator, view, report).Loop();
+            new WindowHost(options, engine, renderer, device, audio, gamepads, vibrator, view, report).Loop();
         }
         finally
         {
-            vibrator.Dispose();
+            gamepads.Dispose();
             recorder?.Dispose();
             device.Dispose();
             renderer.Dispose();
@@ -130,7 +133,7 @@ internal sealed class WindowHost
                     device.Open();
                     report?.Steps.Add("audio", deviceStart);
                     var sdlStart = report?.Steps.Now ?? 0;
-                    vibrator.Start();
+                    gamepads.Start();
                     report?.Steps.Add("gamepad", sdlStart);
                     firstFrame = false;
                 }
@@ -164,6 +167,7 @@ internal sealed class WindowHost
         // Drained every frame, so edges from a minimised spell never reach a later one.
         var rawEdges = edges.Take();
         var frameStart = Stopwatch.GetTimestamp();
+        gamepads.Update(minimised || options.DrivesInput ? null : engine.Input);
         vibrator.Update(Raylib.GetFrameTime());
         long updateTicks = -1;
         Raylib.BeginDrawing();
@@ -178,7 +182,7 @@ internal sealed class WindowHost
             view = CurrentView();
             engine.SetViewSize(view.Size);
             renderer.ViewOrigin = view.Origin;
-            if (!options.Autoplay && options.Tour == null)
+            if (!options.DrivesInput)
             {
                 // The built-in player owns the pointer when it plays, and so does the tour.
                 engine.Input.PointerPosition = view.ToView(Raylib.GetMousePosition());
@@ -188,9 +192,9 @@ internal sealed class WindowHost
                 var (rawPressed, rawReleased) = Raylib.IsCursorOnScreen() ? rawEdges : (false, false);
                 engine.Input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || rawPressed;
                 engine.Input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || rawReleased;
+                engine.Input.PointerSecondaryPressed |= Raylib.IsMouseButtonPressed(MouseButton.Right);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
-            if (Raylib.GetKeyPressed() != 0 || AnyGamepadButtonPressed()) engine.Input.PressAnyButton();
+            if (!options.DrivesInput) RaylibKeys.Feed(engine.Input);
             BeginViewScissor();
             var updateStart = Stopwatch.GetTimestamp();
             engine.Step(Raylib.GetFrameTime() + unstepped);
@@ -242,18 +246,6 @@ internal sealed class WindowHost
     private void BeginViewScissor() =>
         Raylib.BeginScissorMode((int)view.Origin.X, (int)view.Origin.Y, (int)view.Size.X, (int)view.Size.Y);
 
-    private const int Gamepads = 4;
-
-    private static bool AnyGamepadButtonPressed()
-    {
-        for (var pad = 0; pad < Gamepads; pad++)
-        {
-            if (!Raylib.IsGamepadAvailable(pad)) continue;
-            for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
-                if (Raylib.IsGamepadButtonPressed(pad, button)) return true;
-        }
-        return false;
-    }
 
     private static Letterbox CurrentView() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

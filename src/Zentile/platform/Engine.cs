@@ -131,7 +131,7 @@ public sealed class Engine : IDisposable
     /// <summary>Raised right after <see cref="Quitting"/>, for what every quitting save still needs (the stores).</summary>
     public event Action? Closing;
 
-    /// <summary>Raised when the back key (Escape) is pressed, unless <see cref="BackKeyTaker"/> takes it.</summary>
+    /// <summary>Raised when the back key (Escape, or the gamepad's east button) is pressed, unless <see cref="BackKeyTaker"/> takes it.</summary>
     public event Action? BackPressed;
 
     /// <summary>Set while a full-screen layer (an advert) covers the game: the back key goes to it alone.</summary>
@@ -169,20 +169,16 @@ public sealed class Engine : IDisposable
 
     public void Activate() => Current = this;
 
-    /// <summary>This frame began with a click, a key or a gamepad button: what skips a waiting step of the start-up.</summary>
-    public bool AnyPressThisFrame { get; private set; }
-
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
     public void Step(float seconds)
     {
         Current = this;
         Scenes.CompletePendingLoad();
         Time.Advance(seconds);
-        AnyPressThisFrame = Input.TakeAnyPress();
+        Input.BeginFrame(Time.unscaledDeltaTime);
         Dispatcher.Process();
-        foreach (var key in Input.TakeKeys())
+        if (Input.Pressed(InputAction.Back))
         {
-            if (key != Key.Escape) continue;
             // A press in progress ends first (a held piece goes back), before the back key changes any screen.
             Dispatcher.CancelPress();
             Raise(BackKeyTaker ?? BackPressed, "back key");

@@ -36,6 +36,9 @@ public sealed record AppOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>What the built-in player plays with: the pointer, or keys or a gamepad through the same seam and no pointer at all.</summary>
+    public InputDevice AutoplayInput { get; init; } = InputDevice.Pointer;
+
     /// <summary>Folder for the tour's pictures; set, the tour walks through the app instead of a player.</summary>
     public string? Tour { get; init; }
 

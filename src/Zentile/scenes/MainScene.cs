@@ -38,6 +38,7 @@ public static class MainScene
         ui.homeScreen = HomeScreens.Home(canvas, theme);
         ui.selectModeScreen = HomeScreens.Select(canvas, theme).gameObject;
         ui.settingScreen = SettingsScreens.Settings(canvas, theme).gameObject;
+        ui.controlsScreen = ControlsPanel.Build(canvas, theme).gameObject;
         ui.shopScreen = SettingsScreens.Shop(canvas, theme).gameObject;
         ui.gemsAddedScreen = SettingsScreens.GemsAdded(canvas, theme).gameObject;
         ui.lanagueSelectionScreen = LanguageScreen.Build(canvas, theme).gameObject;

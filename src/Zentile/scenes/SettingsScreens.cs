@@ -12,7 +12,7 @@ public static class SettingsScreens
 
     public static SettingsScreen Settings(Node canvas, ThemeManager theme)
     {
-        var (screen, panel) = EndScreens.Screen(canvas, "Settings", theme, 1520, PopupLayer);
+        var (screen, panel) = EndScreens.Screen(canvas, "Settings", theme, 1690, PopupLayer);
         ScreenKit.Title(panel, "txtSettings", theme);
         var settings = screen.AddComponent<SettingsScreen>();
         ScreenKit.CloseButton(panel, theme).onClick += settings.OnCloseButtonPressed;
@@ -24,10 +24,14 @@ public static class SettingsScreens
         // No desktop notifications exist, so that toggle stays hidden and its stored setting untouched.
         settings.vibrationToggleButton = Toggle<VibrationButton>(panel, "VibrationButton", new Vector2(-215, -570), theme, "txtVibration", Icons.Vibrate, Icons.VibrateOff);
         Toggle<ReducedMotionButton>(panel, "ReducedMotionButton", new Vector2(215, -570), theme, "txtReducedMotion", Icons.Walk, Icons.Run);
+        // Playing without a mouse, or without holding its button: the controls and tap to place share a row.
+        var tapToPlace = Toggle<TapToPlaceButton>(panel, "TapToPlaceButton", new Vector2(-215, -740), theme, "txtTapToPlace", Icons.HandPointing, Icons.HandPointing);
+        tapToPlace.Find("Label")!.GetComponent<Text>()!.wrap = true;
+        ScreenKit.LabelledButton(panel, "ControlsButton", new Vector2(0.5f, 1f), new Vector2(215, -740), toggleSize, theme, "ModeButton", Icons.Gamepad, "txtControls", 40).onClick += settings.OnControlsButtonPressed;
         Toggle<NotificationButton>(panel, "NotificationButton", new Vector2(215, -470), theme, "txtNotifications", Icons.Bell, Icons.BellOff).SetActive(false);
 
         // The rows close up over an option that is left out, so no gap shows in its place.
-        var links = UiBuilder.Anchored(panel, "Links", new Vector2(0.5f, 1f), new Vector2(0, -1010), new Vector2(800, 680));
+        var links = UiBuilder.Anchored(panel, "Links", new Vector2(0.5f, 1f), new Vector2(0, -1180), new Vector2(800, 680));
         links.AddComponent<VerticalList>().spacing = 20;
         var language = Wide(links, "LanguageButton", theme, Icons.Translate, "txtLanguage");
         language.onClick += settings.OnSelectLanguageButtonPressed;

@@ -76,6 +76,7 @@ public static class TutorialScreen
         supply.tutorialBlockShapes_1 = templates;
         supply.tutorialBlockShapes_2 = [.. templates.Skip(1).Take(1), .. templates.Take(1), .. templates.Skip(2)];
         gamePlay.blockShapeController = supply;
+        panel.AddComponent<ShapeCursor>(c => (c.board, c.screen) = (gamePlay, root));
 
         var text3 = Instruction(root, "Text3", -880, 54, "Text");
         GameScreen.FrontLayer(text3.gameObject, PointerLayer);

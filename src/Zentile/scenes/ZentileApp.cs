@@ -35,6 +35,7 @@ public static class ZentileApp
         var storesStart = steps?.Now ?? 0;
         OpenStores(engine, options);
         steps?.Add("stores", storesStart);
+        ControlBindings.Load(engine.Input.Bindings);
         var (themeSettings, gamePlaySettings, adSettings) = content.GetAwaiter().GetResult();
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);
         engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);
@@ -48,7 +49,8 @@ public static class ZentileApp
         engine.Scenes.LoadScene(options.SkipStartUp ? MainScene.Name : LogoScenes.Maker);
         steps?.Add("firstScene", sceneStart);
         CheckThemes(themeSettings);
-        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic);
+        FocusNavigator.Attach(engine);
+        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic, device: options.AutoplayInput);
         if (options.Tour != null) TourGuide.Attach(engine, options.Tour, options.Seed);
         if (options.HeavyMoment) BenchScene.Start(engine);
         return engine;

@@ -39,7 +39,7 @@ public sealed class GameLogo : Component
 
     protected internal override void Update()
     {
-        if (!skippable || !engine.AnyPressThisFrame || waiting == null) return;
+        if (!skippable || !engine.Input.AnyPressed || waiting == null) return;
         if (fade == null)
         {
             StopCoroutine(waiting);

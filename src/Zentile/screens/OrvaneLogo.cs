@@ -33,7 +33,7 @@ public sealed class OrvaneLogo : Component
 
     protected internal override void Update()
     {
-        if (!skippable || !engine.AnyPressThisFrame) return;
+        if (!skippable || !engine.Input.AnyPressed) return;
         StopAllCoroutines();
         if (fade != null) SimpleTweener.RemoveTween(fade);
         LoadNow();

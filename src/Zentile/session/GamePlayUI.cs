@@ -184,6 +184,21 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     {
         if (isGameEnding) return;
         if (!InputManager.canInput(0.25f, true)) return;
+        OpenPause();
+    }
+
+    /// <summary>
+    /// The back key during a game, which has passed the input gate already: a piece held by keys goes back, otherwise the
+    /// pause screen opens, as desktop games do.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (gamePlay?.GetComponent<ShapeCursor>()?.PutBack() == true || isGameEnding) return;
+        OpenPause();
+    }
+
+    private void OpenPause()
+    {
         UIFeedback.Instance.PlayButtonPressEffect();
         if (currentGameMode == GameMode.Timed && GetRemainingTimer() < 5) return;
         UIController.Instance.pauseGameScreen?.Activate(addToStack: true);

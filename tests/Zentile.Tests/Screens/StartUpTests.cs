@@ -63,7 +63,7 @@ public class StartUpTests
             {
                 case "click": host.Press(Vector3.Zero); host.Release(); break;
                 case "key": host.Engine.Input.PressKey(Key.Escape); host.Step(); break;
-                default: host.Engine.Input.PressAnyButton(); host.Step(); break;
+                default: host.Engine.Input.PressButton(GamepadButton.South); host.Step(); break;
             }
         }
         first.Step(40);
