@@ -11,11 +11,14 @@ namespace Zentile.Ads;
 public sealed class TestAdNetwork : IMobileAds
 {
     private readonly Random failures;
+    private readonly Func<Engine, TestAdView> buildView;
     private TestAdView? view;
 
-    public TestAdNetwork(TestAdNetworkSettings settings)
+    /// <param name="buildView">Draws the network's layer in an engine's scene; handed by the scene that sets the network up.</param>
+    public TestAdNetwork(TestAdNetworkSettings settings, Func<Engine, TestAdView> buildView)
     {
         this.settings = settings;
+        this.buildView = buildView;
         failures = new Random(settings.failureSeed);
     }
 
@@ -51,7 +54,7 @@ public sealed class TestAdNetwork : IMobileAds
     }
 
     /// <summary>The drawing layer over the game, built in the running scene when first needed.</summary>
-    public TestAdView View => view is { IsAlive: true } ? view : view = TestAdScreens.Build(Engine.Current!);
+    public TestAdView View => view is { IsAlive: true } ? view : view = buildView(Engine.Current!);
 
     internal void Load(TestAd ad)
     {

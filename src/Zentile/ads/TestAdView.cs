@@ -13,6 +13,12 @@ namespace Zentile.Ads;
 /// </summary>
 public sealed class TestAdView : Component
 {
+    /// <summary>50 points of a phone, in canvas units.</summary>
+    public const float BannerHeight = 150;
+
+    /// <summary>The standard banner's 320 points.</summary>
+    private const float StandardBannerWidth = 960;
+
     public CanvasScaler? scaler;
     public Node? banner;
     public Node? fullScreen;
@@ -53,7 +59,7 @@ public sealed class TestAdView : Component
     internal void Refresh(TestBannerView view)
     {
         if (banner == null) return;
-        if (view.Visible) TestAdScreens.PlaceBanner(banner, view.Size, view.Position);
+        if (view.Visible) PlaceBanner(banner, view.Size, view.Position);
         banner.SetActive(view.Visible);
         shownBanner = view.Visible ? view : null;
         KeepBannerBand();
@@ -69,7 +75,7 @@ public sealed class TestAdView : Component
     private void KeepBannerBand()
     {
         var atBottom = (keptFor ?? shownBanner?.Position) is AdPosition.Bottom or AdPosition.BottomLeft or AdPosition.BottomRight;
-        engine.ReserveBottom(atBottom && scaler != null ? TestAdScreens.BannerHeight * scaler.ScaleFactor : 0);
+        engine.ReserveBottom(atBottom && scaler != null ? BannerHeight * scaler.ScaleFactor : 0);
     }
 
     internal void Open(TestFullScreenAd ad)
@@ -101,5 +107,26 @@ public sealed class TestAdView : Component
         fullScreen?.SetActive(false);
         engine.BackKeyTaker = null;
         ad.Closed();
+    }
+
+    /// <summary>Sets the strip at its place on the screen: the smart banner spans the width, the standard one is 320 x 50 points.</summary>
+    public static void PlaceBanner(Node banner, AdSize size, AdPosition position)
+    {
+        var anchor = position switch
+        {
+            AdPosition.Top => new Vector2(0.5f, 1f),
+            AdPosition.TopLeft => new Vector2(0f, 1f),
+            AdPosition.TopRight => new Vector2(1f, 1f),
+            AdPosition.Center => new Vector2(0.5f, 0.5f),
+            AdPosition.BottomLeft => new Vector2(0f, 0f),
+            AdPosition.BottomRight => new Vector2(1f, 0f),
+            _ => new Vector2(0.5f, 0f),
+        };
+        var smart = size == AdSize.SmartBanner;
+        banner.anchorMin = smart ? new Vector2(0f, anchor.Y) : anchor;
+        banner.anchorMax = smart ? new Vector2(1f, anchor.Y) : anchor;
+        banner.pivot = anchor;
+        banner.sizeDelta = new Vector2(smart ? 0 : StandardBannerWidth, BannerHeight);
+        banner.anchoredPosition = Vector2.Zero;
     }
 }

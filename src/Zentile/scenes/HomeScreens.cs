@@ -26,12 +26,12 @@ public static class HomeScreens
         (GameMode.Advance, "txtModeAdvance", "Earth"),
     ];
 
-    public static HomeScreen Home(Node canvas, ThemeManager theme)
+    public static HomeScreen Home(Node canvas, ThemeManager theme, GamePlaySettings settings)
     {
         var screen = UiBuilder.Stretched(canvas, "HomeScreen");
         GameScreen.FrontLayer(screen, HomeLayer);
         UiBuilder.ThemedImage(screen, "Background", null, raycast: true);
-        var home = screen.AddComponent<HomeScreen>();
+        var home = screen.AddComponent<HomeScreen>(h => h.gamePlaySettings = settings);
 
         // One row across the whole width: the four buttons from the left, the shop button where the game's pause
         // button sits, and the gem balance (a widget of its own) between them, so the row fits every aspect.

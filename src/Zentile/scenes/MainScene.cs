@@ -35,7 +35,7 @@ public static class MainScene
         ui.gameOverScreen = EndScreens.GameOver(canvas, theme).gameObject;
         ui.pauseGameScreen = EndScreens.Pause(canvas, theme).gameObject;
         ui.rewardPowerUpScreen = PowerUpRewardScreen.Build(canvas, theme).gameObject;
-        ui.homeScreen = HomeScreens.Home(canvas, theme);
+        ui.homeScreen = HomeScreens.Home(canvas, theme, gamePlaySettings);
         ui.selectModeScreen = HomeScreens.Select(canvas, theme).gameObject;
         ui.settingScreen = SettingsScreens.Settings(canvas, theme).gameObject;
         ui.controlsScreen = ControlsPanel.Build(canvas, theme).gameObject;

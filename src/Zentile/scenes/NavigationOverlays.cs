@@ -33,4 +33,28 @@ public static class NavigationOverlays
         ui.tutorialSpriteMaskParent = mask;
         ui.tutorialSpriteMaskHole = hole;
     }
+
+    /// <summary>The focus ring: four bars above everything on the canvas it is moved to.</summary>
+    public static Node FocusRing()
+    {
+        var ring = new Node("FocusRing") { anchorMin = new Vector2(0.5f), anchorMax = new Vector2(0.5f) };
+        GameScreen.FrontLayer(ring, 90);
+        (Vector2 min, Vector2 max, Vector2 offMin, Vector2 offMax)[] bars =
+        [
+            (new(0, 1), new(1, 1), new(0, -FocusNavigator.RingWidth), Vector2.Zero),
+            (new(0, 0), new(1, 0), Vector2.Zero, new(0, FocusNavigator.RingWidth)),
+            (new(0, 0), new(0, 1), Vector2.Zero, new(FocusNavigator.RingWidth, 0)),
+            (new(1, 0), new(1, 1), new(-FocusNavigator.RingWidth, 0), Vector2.Zero),
+        ];
+        foreach (var (min, max, offMin, offMax) in bars)
+        {
+            var bar = UiBuilder.Child(ring, "Bar");
+            bar.anchorMin = min;
+            bar.anchorMax = max;
+            bar.offsetMin = offMin;
+            bar.offsetMax = offMax;
+            UiBuilder.Image(bar, null, Color.white);
+        }
+        return ring;
+    }
 }

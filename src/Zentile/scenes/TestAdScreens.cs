@@ -13,12 +13,6 @@ public static class TestAdScreens
     /// <summary>Above the scene fader (100): an advert covers everything the game draws.</summary>
     private const int AdLayer = 1000;
 
-    /// <summary>50 points of a phone, in canvas units.</summary>
-    public const float BannerHeight = 150;
-
-    /// <summary>The standard banner's 320 points.</summary>
-    private const float StandardBannerWidth = 960;
-
     public static TestAdView Build(Engine engine)
     {
         var theme = ThemeManager.Instance;
@@ -48,30 +42,9 @@ public static class TestAdScreens
         ScreenKit.Localized(UiBuilder.ThemedLabel(text, "", 44, "Text"), "txtTestAdBanner").wrap = true;
         ScreenKit.BlockRow(banner, "Blocks", new Vector2(1f, 0.5f), new Vector2(-95, 0), 48, theme, "Fire", "Water");
         // Laid out as the smart banner at the bottom until the SDK places it.
-        PlaceBanner(banner, AdSize.SmartBanner, AdPosition.Bottom);
+        TestAdView.PlaceBanner(banner, AdSize.SmartBanner, AdPosition.Bottom);
         banner.SetActive(false);
         return banner;
-    }
-
-    /// <summary>Sets the strip at its place on the screen: the smart banner spans the width, the standard one is 320 x 50 points.</summary>
-    public static void PlaceBanner(Node banner, AdSize size, AdPosition position)
-    {
-        var anchor = position switch
-        {
-            AdPosition.Top => new Vector2(0.5f, 1f),
-            AdPosition.TopLeft => new Vector2(0f, 1f),
-            AdPosition.TopRight => new Vector2(1f, 1f),
-            AdPosition.Center => new Vector2(0.5f, 0.5f),
-            AdPosition.BottomLeft => new Vector2(0f, 0f),
-            AdPosition.BottomRight => new Vector2(1f, 0f),
-            _ => new Vector2(0.5f, 0f),
-        };
-        var smart = size == AdSize.SmartBanner;
-        banner.anchorMin = smart ? new Vector2(0f, anchor.Y) : anchor;
-        banner.anchorMax = smart ? new Vector2(1f, anchor.Y) : anchor;
-        banner.pivot = anchor;
-        banner.sizeDelta = new Vector2(smart ? 0 : StandardBannerWidth, BannerHeight);
-        banner.anchoredPosition = Vector2.Zero;
     }
 
     private static void FullScreen(Node root, ThemeManager theme, TestAdView view)

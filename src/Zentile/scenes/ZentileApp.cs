@@ -40,7 +40,7 @@ public static class ZentileApp
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);
         engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);
         // The desktop has no advert SDK of a network: our own test network stands behind the interface.
-        engine.MobileAds = new TestAdNetwork(Resources.Load<TestAdNetworkSettings>("TestAdNetworkSettings"));
+        engine.MobileAds = new TestAdNetwork(Resources.Load<TestAdNetworkSettings>("TestAdNetworkSettings"), TestAdScreens.Build);
         ProfileManager.ReadAppSettings();
         // The built-in player picks its mode on the home screen, as a player would; without it --mode goes straight in.
         var startMode = options.Autoplay ? null : options.Mode;
@@ -49,7 +49,7 @@ public static class ZentileApp
         engine.Scenes.LoadScene(options.SkipStartUp ? MainScene.Name : LogoScenes.Maker);
         steps?.Add("firstScene", sceneStart);
         CheckThemes(themeSettings);
-        FocusNavigator.Attach(engine);
+        FocusNavigator.Attach(engine, NavigationOverlays.FocusRing);
         if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic, device: options.AutoplayInput);
         if (options.Tour != null) TourGuide.Attach(engine, options.Tour, options.Seed);
         if (options.HeavyMoment) BenchScene.Start(engine);

@@ -14,7 +14,7 @@ namespace Zentile;
 public sealed class FocusNavigator : Component
 {
     /// <summary>Ring thickness and its distance from the control, in canvas units.</summary>
-    private const float RingWidth = 9f;
+    public const float RingWidth = 9f;
     private const float RingGap = 8f;
 
     /// <summary>Controls whose centres lie this close in height read as one row for Tab.</summary>
@@ -32,6 +32,9 @@ public sealed class FocusNavigator : Component
 
     private readonly List<Node> stops = [];
     private Node? ring;
+
+    /// <summary>Draws a new ring, handed by the scene that attaches the navigator; its bars are tinted per control.</summary>
+    private Func<Node> buildRing = () => new Node("FocusRing");
     private bool playerMoved;
     private Engine? listening;
 
@@ -44,12 +47,12 @@ public sealed class FocusNavigator : Component
     /// <summary>Whether the ring is up: after a key or a gamepad, until the pointer moves.</summary>
     public bool RingShown => engine.Input.LastDevice != InputDevice.Pointer && Focused != null;
 
-    public static FocusNavigator Attach(Engine engine)
+    public static FocusNavigator Attach(Engine engine, Func<Node> buildRing)
     {
         var node = new Node("FocusNavigator");
         node.SetParent(engine.Scene);
         node.AddComponent<DontDestroyOnLoad>();
-        return node.AddComponent<FocusNavigator>();
+        return node.AddComponent<FocusNavigator>(f => f.buildRing = buildRing);
     }
 
     protected internal override bool WantsUpdate => false;
@@ -283,7 +286,7 @@ public sealed class FocusNavigator : Component
         }
         var canvas = target;
         while (canvas.Parent is { } parent && parent != engine.Scene) canvas = parent;
-        if (ring is not { IsAlive: true }) ring = BuildRing();
+        if (ring is not { IsAlive: true }) ring = buildRing();
         if (ring.Parent != canvas) ring.SetParent(canvas);
         ring.SetActive(true);
         var accent = ThemeManager.Instance.GetThemeColorWithTag("Accent");
@@ -300,28 +303,5 @@ public sealed class FocusNavigator : Component
         }
         ring.position = new Vector3((low + high) * 0.5f, 0);
         ring.sizeDelta = (high - low) / MathF.Max(canvas.LossyScaleX, 1e-6f) + new Vector2(2 * (RingGap + RingWidth));
-    }
-
-    private static Node BuildRing()
-    {
-        var ring = new Node("FocusRing") { anchorMin = new Vector2(0.5f), anchorMax = new Vector2(0.5f) };
-        GameScreen.FrontLayer(ring, 90);
-        (Vector2 min, Vector2 max, Vector2 offMin, Vector2 offMax)[] bars =
-        [
-            (new(0, 1), new(1, 1), new(0, -RingWidth), Vector2.Zero),
-            (new(0, 0), new(1, 0), Vector2.Zero, new(0, RingWidth)),
-            (new(0, 0), new(0, 1), Vector2.Zero, new(RingWidth, 0)),
-            (new(1, 0), new(1, 1), new(-RingWidth, 0), Vector2.Zero),
-        ];
-        foreach (var (min, max, offMin, offMax) in bars)
-        {
-            var bar = UiBuilder.Child(ring, "Bar");
-            bar.anchorMin = min;
-            bar.anchorMax = max;
-            bar.offsetMin = offMin;
-            bar.offsetMax = offMax;
-            UiBuilder.Image(bar, null, Color.white);
-        }
-        return ring;
     }
 }

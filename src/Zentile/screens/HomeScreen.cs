@@ -15,7 +15,7 @@ public sealed class HomeScreen : Component
 
     protected internal override void Awake()
     {
-        var settings = gamePlaySettings ??= GamePlaySettingsAsset.Load();
+        var settings = gamePlaySettings ?? throw new InvalidOperationException("the home screen is built with its settings");
         Show(btnClassicMode, settings.classicModeSettings);
         Show(btnTimeMode, settings.timeModeSettings);
         Show(btnBlastMode, settings.blastModeSettings);

@@ -43,9 +43,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
 
     protected internal override bool WantsUpdate => false;
 
-    protected internal override void Awake() => gamePlaySettings ??= GamePlaySettingsAsset.Load();
-
-    private GamePlaySettings Settings => gamePlaySettings ??= GamePlaySettingsAsset.Load();
+    private GamePlaySettings Settings => gamePlaySettings ?? throw new InvalidOperationException("the game screen is built with its settings");
 
     /// <summary>Starts a game of <paramref name="gameMode"/>, continuing its saved game when there is one.</summary>
     public void StartGamePlay(GameMode gameMode)

@@ -43,8 +43,6 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
 
     protected internal override bool WantsUpdate => false;
 
-    protected internal override void Awake() => gamePlaySettings ??= GamePlaySettingsAsset.Load();
-
     /// <summary>The screen's first frame.</summary>
     protected internal override void Start() => StartTutorial(GameMode.Tutorial);
 

@@ -147,9 +147,9 @@ public class AppScreenTests
         var ui = UIController.Instance;
         ProfileManager.Instance.SetBestScore(1234, GameMode.Blast);
         var holder = new Node("Holder");
-        var home = HomeScreens.Home(holder, ThemeManager.Instance);
-        home.gamePlaySettings = GamePlaySettingsAsset.Load();
-        home.gamePlaySettings.timeModeSettings!.modeEnabled = false;
+        var settings = GamePlaySettingsAsset.Load();
+        settings.timeModeSettings!.modeEnabled = false;
+        var home = HomeScreens.Home(holder, ThemeManager.Instance, settings);
         holder.SetParent(host.Engine.Scene.Find("Canvas")!);
         home.gameObject.Activate(addToStack: true);
         host.Step(20);
