@@ -26,8 +26,19 @@ internal static class PrefsDump
     public static string Games(string dataFolder) => JsonSerializer.Serialize(
         PreferenceDatabase.ReadGames(dataFolder).Select(g => new
         {
-            g.id, g.mode, started = Utc(g.startedUtc), ended = Utc(g.endedUtc), g.score, g.lines, g.placements, g.powerUpsUsed,
-            g.rescue, g.ending, g.seed, g.longestClearRun, g.playSeconds,
+            g.id,
+            g.mode,
+            started = Utc(g.startedUtc),
+            ended = Utc(g.endedUtc),
+            g.score,
+            g.lines,
+            g.placements,
+            g.powerUpsUsed,
+            g.rescue,
+            g.ending,
+            g.seed,
+            g.longestClearRun,
+            g.playSeconds,
         }), Readable);
 
     private static string Utc(long milliseconds) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zentile.Platform;
 using Zentile.UITween;
@@ -11,7 +12,10 @@ namespace Zentile;
 /// </summary>
 public class Block : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "the game's own field names")]
     private int _rowId;
+
+    [SuppressMessage("Style", "IDE1006", Justification = "the game's own field names")]
     private int _columnId;
     public bool isFilled;
     public bool isAvailable = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Zentile.Platform;
 
@@ -121,5 +122,6 @@ public static class HapticFeedbackGenerator
 
     public static bool HapticsSupported() => false;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "the game's own name for it")]
     public static string? iOSSDKVersion() => null;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Zentile.Platform;
 
 /// <summary>A clickable control: darkens its target image while held and raises <see cref="onClick"/> on release over it.</summary>
@@ -11,6 +12,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>The image tinted while pressed; the node's own image when not set.</summary>
     public Image? targetGraphic { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's code reads it")]
     public event Action? onClick;
 
     protected internal override bool WantsUpdate => false;

@@ -90,18 +90,18 @@ internal static class Instantiator
             case Delegate d:
                 return RebindDelegate(d, map);
             case Array array when IsReferenceContainer(array.GetType().GetElementType()!):
-            {
-                var copy = (Array)array.Clone();
-                for (var i = 0; i < copy.Length; i++)
-                    if (copy.GetValue(i) is { } item) copy.SetValue(MapValue(item, item.GetType(), map), i);
-                return copy;
-            }
+                {
+                    var copy = (Array)array.Clone();
+                    for (var i = 0; i < copy.Length; i++)
+                        if (copy.GetValue(i) is { } item) copy.SetValue(MapValue(item, item.GetType(), map), i);
+                    return copy;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(item == null ? null : MapValue(item, declared, map));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list) copy.Add(item == null ? null : MapValue(item, declared, map));
+                    return copy;
+                }
             default:
                 return value;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Zentile.Platform;
@@ -25,6 +26,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     /// <summary>A filled image showing the value.</summary>
     public Image? fillImage { get; set; }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "named as the game's code reads it")]
     public event Action<float>? onValueChanged;
 
     protected internal override bool WantsUpdate => false;

@@ -164,10 +164,18 @@ public sealed class SqliteGameRecordStore : IGameRecordStore
             if (reader.GetValue(0) is not string id) continue;
             rows.Add(new GameRecord
             {
-                id = id, mode = Text(reader, 1), startedUtc = Long(reader, 2), endedUtc = Long(reader, 3), score = Long(reader, 4),
-                lines = (int)Math.Clamp(Long(reader, 5), int.MinValue, int.MaxValue), placements = (int)Math.Clamp(Long(reader, 6), int.MinValue, int.MaxValue),
-                powerUpsUsed = (int)Math.Clamp(Long(reader, 7), int.MinValue, int.MaxValue), rescue = Text(reader, 8), ending = Text(reader, 9),
-                seed = reader.IsDBNull(10) ? null : Long(reader, 10), longestClearRun = (int)Math.Clamp(Long(reader, 11), int.MinValue, int.MaxValue),
+                id = id,
+                mode = Text(reader, 1),
+                startedUtc = Long(reader, 2),
+                endedUtc = Long(reader, 3),
+                score = Long(reader, 4),
+                lines = (int)Math.Clamp(Long(reader, 5), int.MinValue, int.MaxValue),
+                placements = (int)Math.Clamp(Long(reader, 6), int.MinValue, int.MaxValue),
+                powerUpsUsed = (int)Math.Clamp(Long(reader, 7), int.MinValue, int.MaxValue),
+                rescue = Text(reader, 8),
+                ending = Text(reader, 9),
+                seed = reader.IsDBNull(10) ? null : Long(reader, 10),
+                longestClearRun = (int)Math.Clamp(Long(reader, 11), int.MinValue, int.MaxValue),
                 playSeconds = Real(reader, 12),
             });
         }

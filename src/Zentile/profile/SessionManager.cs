@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Zentile;
 using Zentile.Platform;
@@ -23,6 +24,7 @@ public sealed class SessionManager : Manager<SessionManager>
 
     protected internal override bool WantsUpdate => false;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "the game's own name for it")]
     public SessionInfo? getCurrentSessionInfo() => currentSessionInfo;
 
     /// <summary>The key counting the sessions of a local calendar day: year and day of the year, without leading zeros.</summary>

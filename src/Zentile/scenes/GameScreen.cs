@@ -79,9 +79,18 @@ public sealed class GameScreen
 
         return new GameScreen
         {
-            Root = root, BoardPanel = panel, BlockRoot = blockRoot, SlotRow = row, Slots = slots,
-            ScoreText = scoreText, BestScoreText = bestText, PauseButton = pauseButton,
-            TimeBar = timeBar, TimeBarFill = timeFill, PowerUpBar = slider, PowerUps = powerUps,
+            Root = root,
+            BoardPanel = panel,
+            BlockRoot = blockRoot,
+            SlotRow = row,
+            Slots = slots,
+            ScoreText = scoreText,
+            BestScoreText = bestText,
+            PauseButton = pauseButton,
+            TimeBar = timeBar,
+            TimeBarFill = timeFill,
+            PowerUpBar = slider,
+            PowerUps = powerUps,
         };
     }
 

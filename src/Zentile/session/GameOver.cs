@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Zentile.Ads;
 using Zentile.Localization;
@@ -39,6 +40,7 @@ public sealed class GameOver : Component
         UIController.InstanceOrNull?.DisableCurrencyBalanceButton();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "the game's own parameter name")]
     public void SetGameData(GameOverReason reason, int score, int _totalLinesCompleted, GameMode gameMode)
     {
         totalLinesCompleted = _totalLinesCompleted;

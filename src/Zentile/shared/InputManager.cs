@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Zentile.Platform;
 
@@ -28,6 +29,7 @@ public sealed class InputManager : Manager<InputManager>
     }
 
     /// <summary>Whether input is open; when it is and <paramref name="disableOnAvailable"/> is set, closes it for <paramref name="delay"/> seconds.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "the game's own name for it")]
     public static bool canInput(float delay = 0.25f, bool disableOnAvailable = true)
     {
         var available = isTouchAvailable;

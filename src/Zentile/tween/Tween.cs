@@ -77,17 +77,17 @@ public abstract class Tween
             case Easing.EaseInBack:
                 return t * t * (2.7f * t - 1.7f);
             case Easing.EaseOutBack:
-            {
-                var u = t - 1f;
-                return u * u * (2.7f * u + 1.7f) + 1f;
-            }
+                {
+                    var u = t - 1f;
+                    return u * u * (2.7f * u + 1.7f) + 1f;
+                }
             case Easing.EaseKick:
-            {
-                // Up over the first 30 %, then eased back down to the start.
-                if (t < 0.3f) return ZTTweenUtility.EaseOut(t / 0.3f);
-                var u = (t - 0.3f) / 0.7f;
-                return 1f - u * u * (3f - 2f * u);
-            }
+                {
+                    // Up over the first 30 %, then eased back down to the start.
+                    if (t < 0.3f) return ZTTweenUtility.EaseOut(t / 0.3f);
+                    var u = (t - 0.3f) / 0.7f;
+                    return 1f - u * u * (3f - 2f * u);
+                }
             default:
                 return t;
         }
