@@ -53,7 +53,8 @@ internal static class StatisticsBench
             var warmStore = warmDatabase.OpenGames(out _)!;
             var warm = Enumerable.Range(0, Runs).Select(_ => Time(() => warmStore.Statistics(shown, StatisticsScreen.RecentGames))).ToList();
             var screen = ScreenOpening(warmStore);
-            return new { insertSeconds = Stats.Round(insertSeconds), coldQueriesMs = Stats.Median(cold), warmQueriesMs = Stats.Median(warm), warmQueriesMaxMs = Stats.Round(warm.Max()), screenOpenMs = screen };
+            return new { insertSeconds = Stats.Round(insertSeconds), coldQueriesMs = Stats.Median(cold),
+                warmQueriesMs = Stats.Median(warm), warmQueriesMaxMs = Stats.Round(warm.Max()), screenOpenMs = screen };
         }
         finally
         {

@@ -42,5 +42,7 @@ internal static class PrefsDump
         }), Readable);
 
     private static string Utc(long milliseconds) =>
-        milliseconds is >= -62135596800000 and <= 253402300799999 ? DateTimeOffset.FromUnixTimeMilliseconds(milliseconds).UtcDateTime.ToString("O") : milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        milliseconds is >= -62135596800000 and <= 253402300799999
+            ? DateTimeOffset.FromUnixTimeMilliseconds(milliseconds).UtcDateTime.ToString("O")
+            : milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -36,7 +36,8 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput device, IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput device,
+        IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
     {
         this.gamepads = gamepads;
         this.device = device;

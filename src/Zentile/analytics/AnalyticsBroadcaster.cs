@@ -16,7 +16,9 @@ public static class AnalyticsBroadcaster
     private static readonly EngineLocal<Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>?> logCustomEvent = new();
     public static Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>? DelegateLogCustomEvent { get => logCustomEvent.Value; set => logCustomEvent.Value = value; }
     private static readonly EngineLocal<Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>?> logFinancialCustomEvent = new();
-    public static Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>? DelegateLogFinancialCustomEvent { get => logFinancialCustomEvent.Value; set => logFinancialCustomEvent.Value = value; }
+    public static Action<string, string, float, Dictionary<string, double>?, Dictionary<string,
+        string>?>? DelegateLogFinancialCustomEvent
+    { get => logFinancialCustomEvent.Value; set => logFinancialCustomEvent.Value = value; }
     private static readonly EngineLocal<Action<string, string, string, float>?> logEarnVirtualCurrency = new();
     public static Action<string, string, string, float>? DelegateLogEarnVirtualCurrency { get => logEarnVirtualCurrency.Value; set => logEarnVirtualCurrency.Value = value; }
     private static readonly EngineLocal<Action<string, string, string, float>?> logSpendVirtualCurrency = new();
@@ -29,10 +31,12 @@ public static class AnalyticsBroadcaster
     public static void LogAdEvent(AdCondition adEvent, Dictionary<string, double>? additionalNumericParams = null, Dictionary<string, string>? additionalStringParams = null) =>
         DelegateLogAdEvent?.Invoke(adEvent, additionalNumericParams, Texts(additionalStringParams));
 
-    public static void LogCustomEvent(string? eventName, string? itemName, float value, Dictionary<string, double>? additionalNumericParams = null, Dictionary<string, string>? additionalStringParams = null) =>
+    public static void LogCustomEvent(string? eventName, string? itemName, float value, Dictionary<string,
+        double>? additionalNumericParams = null, Dictionary<string, string>? additionalStringParams = null) =>
         DelegateLogCustomEvent?.Invoke(Text(eventName), Text(itemName), value, additionalNumericParams, Texts(additionalStringParams));
 
-    public static void LogFinancialCustomEvent(string? eventName, string? itemName, float value, Dictionary<string, double>? additionalNumericParams = null, Dictionary<string, string>? additionalStringParams = null) =>
+    public static void LogFinancialCustomEvent(string? eventName, string? itemName, float value, Dictionary<string,
+        double>? additionalNumericParams = null, Dictionary<string, string>? additionalStringParams = null) =>
         DelegateLogFinancialCustomEvent?.Invoke(Text(eventName), Text(itemName), value, additionalNumericParams, Texts(additionalStringParams));
 
     public static void LogEarnVirtualCurrency(string? itemCategory, string? itemName, string? virtualCurrencyName, float value) =>
@@ -45,7 +49,8 @@ public static class AnalyticsBroadcaster
         DelegateLogCustomError?.Invoke(severity, Text(logMessage));
 
     /// <summary>Adds the pair to the string table (a new one when none is given) and passes both tables on.</summary>
-    public static void SetUserProperties(string? propertyName, string? propertyValue, Dictionary<string, string>? additionalStringParams = null, Dictionary<string, double>? additionalNumericParams = null)
+    public static void SetUserProperties(string? propertyName, string? propertyValue, Dictionary<string,
+        string>? additionalStringParams = null, Dictionary<string, double>? additionalNumericParams = null)
     {
         if (DelegateSetUserProperties == null) return;
         var strings = additionalStringParams ?? [];
@@ -54,7 +59,8 @@ public static class AnalyticsBroadcaster
     }
 
     /// <summary>Adds the pair to the numeric table (a new one when none is given) and passes both tables on.</summary>
-    public static void SetUserProperties(string? propertyName, double propertyValue, Dictionary<string, string>? additionalStringParams = null, Dictionary<string, double>? additionalNumericParams = null)
+    public static void SetUserProperties(string? propertyName, double propertyValue, Dictionary<string,
+        string>? additionalStringParams = null, Dictionary<string, double>? additionalNumericParams = null)
     {
         if (DelegateSetUserProperties == null) return;
         var numbers = additionalNumericParams ?? [];

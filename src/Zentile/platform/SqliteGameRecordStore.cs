@@ -156,7 +156,8 @@ public sealed class SqliteGameRecordStore : IGameRecordStore
         var present = ExistingColumns(connection);
         using var command = connection.CreateCommand();
         // Whatever the table lacks reads as null, so a foreign table still shows what it has.
-        command.CommandText = $"SELECT {string.Join(", ", ColumnNames.Select(c => present.Contains(c) ? c : "NULL"))} FROM {Table} ORDER BY {(present.Contains("ended_utc") ? "ended_utc, " : "")}rowid";
+        command.CommandText = $"SELECT {string.Join(", ", ColumnNames.Select(c => present.Contains(c) ? c : "NULL"))} FROM {Table}"
+            + $" ORDER BY {(present.Contains("ended_utc") ? "ended_utc, " : "")}rowid";
         var rows = new List<GameRecord>();
         using var reader = command.ExecuteReader();
         while (reader.Read())

@@ -13,7 +13,9 @@ namespace Zentile;
 /// declines the advertising consent, closes the daily reward once its continue button wakes and any review or shop
 /// screen, taps its mode on the home screen, plays the tutorial through where the hand points, takes the rescue with
 /// gems when it has enough, else with a rewarded advert when one is offered, and declines it otherwise, watches a
-/// rewarded advert to its end and closes an interstitial once its close button wakes, collects every power-up offered and uses one when it clears more than any placement, collects the game-over gems, and then plays again or goes home, by turns. Ties are drawn from its
+/// rewarded advert to its end and closes an interstitial once its close button wakes, collects every power-up offered
+/// and uses one when it clears more than any placement, collects the game-over gems, and then plays again or goes home,
+/// by turns. Ties are drawn from its
 /// own generator, seeded like the game, so a seeded run repeats.
 /// </summary>
 public sealed class AutoPlayer : Component

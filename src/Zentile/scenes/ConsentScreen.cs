@@ -12,7 +12,8 @@ public static class ConsentScreen
         var (screen, panel) = EndScreens.Screen(canvas, "ConsentSetting", theme, 1280, EndScreens.ScreenLayer + 2);
         UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(140, 140)), Icons.Information, 120, "Accent", font: EndScreens.IconFont);
         ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(820, 100)), "", 66, "Text"), "txtConsentTitle");
-        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(780, 300)), "", 44, "TextMuted"), "txtConsentMessage");
+        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(780, 300)), "", 44, "TextMuted"),
+            "txtConsentMessage");
         message.wrap = true;
         var consent = screen.AddComponent<ConsentSetting>();
         var privacy = UiBuilder.Anchored(panel, "PrivacyPolicyButton", new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(620, 90));

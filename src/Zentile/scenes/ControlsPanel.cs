@@ -22,7 +22,8 @@ public static class ControlsPanel
         {
             var node = UiBuilder.Anchored(list, "Row-" + action, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(820, RowHeight));
             UiBuilder.ThemedImage(node, "Button", "ModeButton", sliced: true, raycast: true);
-            ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(node, "Action", new Vector2(0f, 0.5f), new Vector2(215, 2), new Vector2(390, RowHeight)), "", 34, ink, TextAnchor.MiddleLeft), "txtAction" + action);
+            ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(node, "Action", new Vector2(0f, 0.5f), new Vector2(215, 2), new Vector2(390, RowHeight)),
+                "", 34, ink, TextAnchor.MiddleLeft), "txtAction" + action);
             var row = node.AddComponent<ControlRow>();
             row.action = action;
             row.keyLabel = UiBuilder.ThemedLabel(UiBuilder.Anchored(node, "Key", new Vector2(1f, 0.5f), new Vector2(-265, 2), new Vector2(200, RowHeight)), "", 34, "Accent");

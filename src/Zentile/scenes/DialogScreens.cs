@@ -39,7 +39,8 @@ public static class DialogScreens
     {
         var (screen, panel) = EndScreens.Screen(canvas, "ReviewAppScreen", theme, 980, EndScreens.ScreenLayer + 3);
         ScreenKit.Title(panel, "txtRateTitle", theme, 120, 60);
-        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(760, 150)), "", 48, "TextMuted"), "txtRateMessage");
+        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(760, 150)), "", 48, "TextMuted"),
+            "txtRateMessage");
         message.wrap = true;
         var review = screen.AddComponent<ReviewAppScreen>();
         ScreenKit.CloseButton(panel, theme).onClick += review.OnCloseButtonPressed;
@@ -75,7 +76,8 @@ public static class DialogScreens
         GameScreen.FrontLayer(view, EndScreens.ScreenLayer - 1);
         var content = UiBuilder.Anchored(view, "TipContent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 170));
         UiBuilder.ThemedImage(content, "Button", "SecondaryButton", sliced: true);
-        UiBuilder.ThemedLabel(UiBuilder.Anchored(content, "Icon", new Vector2(0f, 0.5f), new Vector2(80, 4), new Vector2(90, 90)), Icons.Information, 70, theme.GetLabelTagFor("SecondaryButton"), font: ScreenKit.IconFont);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(content, "Icon", new Vector2(0f, 0.5f), new Vector2(80, 4), new Vector2(90, 90)),
+            Icons.Information, 70, theme.GetLabelTagFor("SecondaryButton"), font: ScreenKit.IconFont);
         var text = UiBuilder.Stretched(content, "Text");
         text.offsetMin = new Vector2(140, 10);
         text.offsetMax = new Vector2(-30, -10);

@@ -49,7 +49,8 @@ public static class EndScreens
 
         var reward = UiBuilder.Anchored(panel, "RewardPanel", new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(720, 130));
         UiBuilder.ThemedImage(reward, "Button", "ModeButton", sliced: true);
-        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(reward, "Caption", new Vector2(0f, 0.5f), new Vector2(230, 2), new Vector2(400, 110)), "", 48, theme.GetLabelTagFor("ModeButton")), "txtGemsEarned");
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(reward, "Caption", new Vector2(0f, 0.5f), new Vector2(230, 2), new Vector2(400, 110)),
+            "", 48, theme.GetLabelTagFor("ModeButton")), "txtGemsEarned");
         gameOver.rewardPanel = reward;
         gameOver.txtReward = ScreenKit.GemAmount(reward, "Reward", new Vector2(1f, 0.5f), new Vector2(-150, 0), 90, "Text");
         gameOver.gemImage = reward.Find("Reward/Gem");

@@ -28,7 +28,8 @@ public static class GamePlaySettingsCheck
     /// <param name="themeName">The theme the game draws with, and <paramref name="blockTags"/> its block sprite tags.</param>
     public static void Check(GamePlaySettings s, IReadOnlyDictionary<string, (int rows, int columns)> extents, string themeName, IReadOnlySet<string> blockTags)
     {
-        var modes = new[] { ("classic", s.classicModeSettings), ("time", s.timeModeSettings), ("blast", s.blastModeSettings), ("advanced", s.advancedModeSettings), ("tutorial", s.tutorialModeSettings) };
+        var modes = new[] { ("classic", s.classicModeSettings), ("time", s.timeModeSettings),
+            ("blast", s.blastModeSettings), ("advanced", s.advancedModeSettings), ("tutorial", s.tutorialModeSettings) };
         foreach (var (name, mode) in modes) CheckMode($"{name}ModeSettings", mode);
         CheckList("standardBlockShapesInfo", s.standardBlockShapesInfo, themeName, blockTags);
         CheckList("advancedBlockShapesInfo", s.advancedBlockShapesInfo, themeName, blockTags);
@@ -53,7 +54,8 @@ public static class GamePlaySettingsCheck
         var n = (int)mode.boardSize;
         var side = GridLayout.Length(mode.blockSize, mode.blockSpace, n) + 2 * GameScreen.BoardPadding;
         Require(side <= ViewWidth, $"{name} board of {n} x {n} at blockSize {mode.blockSize} and blockSpace {mode.blockSpace} is {side} wide, more than the view's {ViewWidth}");
-        Require(float.IsFinite(mode.shapeInactiveSize) && mode.shapeInactiveSize > 0 && mode.shapeInactiveSize <= 1, $"{name} shapeInactiveSize {mode.shapeInactiveSize} must be above 0 and at most 1");
+        Require(float.IsFinite(mode.shapeInactiveSize) && mode.shapeInactiveSize > 0 && mode.shapeInactiveSize <= 1,
+            $"{name} shapeInactiveSize {mode.shapeInactiveSize} must be above 0 and at most 1");
         Require(mode.shapeDragPositionOffset is >= 0f and <= MaxDragOffset,
             $"{name} shapeDragPositionOffset {mode.shapeDragPositionOffset} must be between 0 and {MaxDragOffset} world units");
     }
@@ -69,7 +71,9 @@ public static class GamePlaySettingsCheck
             Require(entry!.blockShape != null, $"{at} names no blockShape");
             Require(entry.spawnProbability is >= 0 and <= MaxWeight, $"{at} ({entry.blockShape!.name}) has spawnProbability {entry.spawnProbability}, outside 0..{MaxWeight}");
             Require(!string.IsNullOrEmpty(entry.blockSpriteTag), $"{at} ({entry.blockShape!.name}) has no blockSpriteTag");
-            Require(blockTags.Contains(entry.blockSpriteTag!), $"{at} ({entry.blockShape!.name}) has blockSpriteTag '{entry.blockSpriteTag}', which config/UIThemes/{themeName}.json has no block sprite for");
+            Require(
+                blockTags.Contains(entry.blockSpriteTag!),
+                $"{at} ({entry.blockShape!.name}) has blockSpriteTag '{entry.blockSpriteTag}', which config/UIThemes/{themeName}.json has no block sprite for");
         }
     }
 

@@ -63,7 +63,8 @@ public static class HomeScreens
         buttons[2].onClick += home.OnBlastModeButtonPressed;
         buttons[3].onClick += home.OnAdvanceModeButtonPressed;
 
-        ScreenKit.LabelledButton(screen, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(760, 180), theme, "PrimaryButton", Icons.Play, "txtPlay", 76).onClick += home.OnPlayButtonPressed;
+        ScreenKit.LabelledButton(screen, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0, 230),
+            new Vector2(760, 180), theme, "PrimaryButton", Icons.Play, "txtPlay", 76).onClick += home.OnPlayButtonPressed;
         screen.SetActive(false);
         return home;
     }

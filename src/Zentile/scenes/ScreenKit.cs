@@ -70,7 +70,8 @@ public static class ScreenKit
         var row = UiBuilder.Anchored(parent, name, anchor, position, new Vector2(blockSize * tags.Length, blockSize));
         for (var i = 0; i < tags.Length; i++)
         {
-            var block = UiBuilder.Anchored(row, "Block-" + tags[i], new Vector2(0.5f, 0.5f), new Vector2((i - (tags.Length - 1) / 2f) * blockSize, 0), new Vector2(blockSize * 0.94f, blockSize * 0.94f));
+            var block = UiBuilder.Anchored(row, "Block-" + tags[i], new Vector2(0.5f, 0.5f),
+                new Vector2((i - (tags.Length - 1) / 2f) * blockSize, 0), new Vector2(blockSize * 0.94f, blockSize * 0.94f));
             UiBuilder.ThemedImage(block, tags[i], null);
         }
     }
@@ -80,7 +81,8 @@ public static class ScreenKit
     {
         var row = UiBuilder.Anchored(parent, name, anchor, position, new Vector2(400, height));
         row.AddComponent<CentredRow>().spacing = height * 0.15f;
-        UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Gem", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(height, height)), Icons.Gem, height * 0.8f, inkGem ? inkTag : "Gem", font: IconFont);
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Gem", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(height, height)),
+            Icons.Gem, height * 0.8f, inkGem ? inkTag : "Gem", font: IconFont);
         return UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Amount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, height)), "0", height * 0.75f, inkTag);
     }
 }

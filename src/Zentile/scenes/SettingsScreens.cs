@@ -27,7 +27,8 @@ public static class SettingsScreens
         // Playing without a mouse, or without holding its button: the controls and tap to place share a row.
         var tapToPlace = Toggle<TapToPlaceButton>(panel, "TapToPlaceButton", new Vector2(-215, -740), theme, "txtTapToPlace", Icons.HandPointing, Icons.HandPointing);
         tapToPlace.Find("Label")!.GetComponent<Text>()!.wrap = true;
-        ScreenKit.LabelledButton(panel, "ControlsButton", new Vector2(0.5f, 1f), new Vector2(215, -740), toggleSize, theme, "ModeButton", Icons.Gamepad, "txtControls", 40).onClick += settings.OnControlsButtonPressed;
+        ScreenKit.LabelledButton(panel, "ControlsButton", new Vector2(0.5f, 1f), new Vector2(215, -740),
+            toggleSize, theme, "ModeButton", Icons.Gamepad, "txtControls", 40).onClick += settings.OnControlsButtonPressed;
         Toggle<NotificationButton>(panel, "NotificationButton", new Vector2(215, -470), theme, "txtNotifications", Icons.Bell, Icons.BellOff).SetActive(false);
 
         // The rows close up over an option that is left out, so no gap shows in its place.
@@ -103,9 +104,11 @@ public static class SettingsScreens
         ScreenKit.BlockRow(panel, "Blocks", new Vector2(0.5f, 1f), new Vector2(0, -220), 60, theme, "Air", "Fire", "Water", "Earth");
 
         var offer = Offer(panel, "FreeGemsOffer", 0, theme);
-        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(offer, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(740, 90)), "", 58, theme.GetLabelTagFor("ModeButton")), "txtFreeGems");
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(offer, "Caption", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(740, 90)),
+            "", 58, theme.GetLabelTagFor("ModeButton")), "txtFreeGems");
         shop.txtFreeGemsAmount = ScreenKit.GemAmount(offer, "Amount", new Vector2(0.5f, 0.5f), new Vector2(0, 10), 110, theme.GetLabelTagFor("ModeButton"));
-        ScreenKit.LabelledButton(offer, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(660, 140), theme, "PrimaryButton", Icons.Play, "txtWatchVideo", 52).onClick += shop.OnFreeGemsButtonPressed;
+        ScreenKit.LabelledButton(offer, "WatchButton", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(660, 140),
+            theme, "PrimaryButton", Icons.Play, "txtWatchVideo", 52).onClick += shop.OnFreeGemsButtonPressed;
         shop.freeGemsOffer = offer.AddComponent<CanvasGroup>();
         return shop;
     }

@@ -47,7 +47,8 @@ public static class StatisticsScreens
 
         var empty = UiBuilder.Stretched(panel, "EmptyState");
         ScreenKit.BlockRow(empty, "Blocks", new Vector2(0.5f, 0.5f), new Vector2(0, 260), 100, theme, "Water", "Air", "Fire", "Earth");
-        var invite = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(empty, "Invite", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 260)), "", 56, "Text"), "txtStatsEmpty");
+        var invite = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(empty, "Invite", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 260)), "", 56, "Text"),
+            "txtStatsEmpty");
         invite.wrap = true;
         EndScreens.ButtonWithLabel(empty, "PlayButton", new Vector2(0, 240), theme, "PrimaryButton", Icons.Play, "txtPlay").onClick += stats.OnPlayButtonPressed;
         empty.SetActive(false);

@@ -60,7 +60,8 @@ public static class TestAdScreens
         UiBuilder.ThemedLabel(UiBuilder.Stretched(disc, "Glyph"), Icons.Play, 200, theme.GetLabelTagFor("Accent"), font: ScreenKit.IconFont);
         view.title = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -680), new Vector2(820, 120)), "", 72, "Text");
         view.title.resizeTextForBestFit = true;
-        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -880), new Vector2(780, 260)), "", 44, "TextMuted"), "txtTestAdMessage");
+        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -880), new Vector2(780, 260)), "", 44, "TextMuted"),
+            "txtTestAdMessage");
         message.wrap = true;
         ScreenKit.BlockRow(panel, "Blocks", new Vector2(0.5f, 0f), new Vector2(0, 420), 110, theme, "Fire", "Water", "Earth", "Air");
         view.countdown = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Countdown", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(820, 170)), "", 56, "Accent");

@@ -9,7 +9,8 @@ namespace Zentile;
 /// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
 /// reward, home, settings, languages, shop, review, themes, mode selection, the tutorial's two steps and its end, a game, pause, the first power-up's reward and its hint,
 /// the rescue (taken with a rewarded test advert, pictured during its countdown), the interstitial over the game over,
-/// the game over, two more games and the statistics with their chart, the settings with calm motion on, the game in every theme and the quit dialog; then by keys alone the focus ring, a held piece on its
+/// the game over, two more games and the statistics with their chart, the settings with calm motion on, the game in
+/// every theme and the quit dialog; then by keys alone the focus ring, a held piece on its
 /// cursor and the controls screen. The test banner shows at the bottom from home on. It quits when it is done.
 /// </summary>
 public sealed class TourGuide : Component

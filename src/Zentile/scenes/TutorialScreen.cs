@@ -150,7 +150,8 @@ public static class TutorialScreen
     private static Node CompletePopup(Node root, ThemeManager theme, Tutorial.GamePlayUI session)
     {
         var (popup, panel) = EndScreens.Screen(root, "TutorialCompletePopup", theme, 900, PopupLayer);
-        UiBuilder.Label(UiBuilder.Anchored(panel, "Trophy", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(200, 200)), Icons.Trophy, 170, theme.GetThemeColorWithTag("Accent"), font: ScreenKit.IconFont);
+        UiBuilder.Label(UiBuilder.Anchored(panel, "Trophy", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(200, 200)),
+            Icons.Trophy, 170, theme.GetThemeColorWithTag("Accent"), font: ScreenKit.IconFont);
         ScreenKit.Title(panel, "txtTutorialDoneTitle", theme, 320, 80);
         ScreenKit.BlockRow(panel, "Blocks", new Vector2(0.5f, 1f), new Vector2(0, -430), 56, theme, "Fire", "Water", "Earth", "Air");
         var message = UiBuilder.Label(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -570), new Vector2(780, 140)), "", 48, theme.GetThemeColorWithTag("TextMuted"));

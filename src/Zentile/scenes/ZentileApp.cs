@@ -92,7 +92,9 @@ public static class ZentileApp
         if (database.BrokenFilePath is { } broken)
             Log.Warning($"The preference database was damaged ({database.Damage}) and set aside as {broken}; the {database.KeptValues} values that still read were kept.");
         if (database.OpenFailure is { } e)
-            failure.Report(StoreFailure.Describe(e), $"{Path.Combine(options.DataDir, PreferenceDatabase.FileName)} cannot be opened and is left as it is ({e.Message.ReplaceLineEndings(" ").TrimEnd('.')})");
+            failure.Report(
+                StoreFailure.Describe(e),
+                $"{Path.Combine(options.DataDir, PreferenceDatabase.FileName)} cannot be opened and is left as it is ({e.Message.ReplaceLineEndings(" ").TrimEnd('.')})");
         UseStores(database.OpenTable(PlainTable), database.OpenTable("protected"), failure);
         engine.Games = OpenGames(database);
         engine.Closing += engine.Games.Retry;

@@ -86,7 +86,8 @@ public class KeyPlayTests
             placed++;
             host.Advance(0.7f);
         }
-        Assert.True(ui.gameOverScreen!.activeSelf, $"placed {placed}, on {ui.Peek()}, free {GamePlay.Instance.boardModel!.FreeCount()}, power-ups {string.Join(",", GamePlay.Instance.powerUpManager!.GetInstantiatedSelectPowerUps().Select(p => p.CheckCount()))}");
+        Assert.True(ui.gameOverScreen!.activeSelf, $"placed {placed}, on {ui.Peek()}, free {GamePlay.Instance.boardModel!.FreeCount()}, "
+            + $"power-ups {string.Join(",", GamePlay.Instance.powerUpManager!.GetInstantiatedSelectPowerUps().Select(p => p.CheckCount()))}");
         Assert.True(placed >= 5, $"placed {placed}");
         Assert.Equal(gamepad ? InputDevice.Gamepad : InputDevice.Keyboard, host.Engine.Input.LastDevice);
     }

@@ -8,7 +8,8 @@ public class TapToPlaceTests
 {
     private static TestHost HostWithTaps(GameMode mode)
     {
-        var stores = (plain: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore(), sealedValues: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore());
+        var stores = (plain: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore(),
+            sealedValues: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore());
         stores.plain.SetInt(TapToPlaceButton.Key, 1);
         var host = new TestHost(mode, stores: stores);
         host.Advance(1f);

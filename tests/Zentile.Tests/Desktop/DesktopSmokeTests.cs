@@ -35,7 +35,8 @@ public sealed class DesktopSmokeTests
         var report = json.RootElement;
         double Ms(string name) => report.GetProperty(name).GetDouble();
         Assert.True(0 < Ms("mainMs") && Ms("mainMs") <= Ms("windowAskedMs") && Ms("windowAskedMs") < Ms("windowReadyMs") && Ms("windowReadyMs") <= Ms("firstFrameMs"), report.ToString());
-        var steps = report.GetProperty("steps").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!, s => (start: s.GetProperty("startMs").GetDouble(), ms: s.GetProperty("ms").GetDouble()));
+        var steps = report.GetProperty("steps").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!,
+            s => (start: s.GetProperty("startMs").GetDouble(), ms: s.GetProperty("ms").GetDouble()));
         foreach (var step in (string[])["stores", "content", "firstScene"]) Assert.True(steps.ContainsKey(step), $"no step '{step}' in {report}");
         // The logo draws with these two faces; the others are made only when something draws with them.
         Assert.Equal(["font MaterialDesignIcons", "font Quicksand-Bold"], steps.Keys.Where(s => s.StartsWith("font ", StringComparison.Ordinal)).Order());

@@ -38,7 +38,8 @@ public sealed class TestHost : IDisposable
     /// <param name="firstGame">A player who has not had the tutorial yet; otherwise one who has, unless the host runs from the start.</param>
     /// <param name="autoplayInput">What the built-in player plays with.</param>
     /// <param name="listen">Runs on the new engine before anything is built: to hear its log and the game's events from the start.</param>
-    public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false,
+    public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null,
+        (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false,
         Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null, bool firstGame = false, Action? listen = null,
         InputDevice autoplayInput = InputDevice.Pointer)
     {
@@ -58,7 +59,18 @@ public sealed class TestHost : IDisposable
             Log.ExceptionLogged += (e, context) => exceptions.Add($"{context}: {e}");
             listen?.Invoke();
         }
-        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, AutoplayInput = autoplayInput, SkipStartUp = !fromTheStart, Vibrator = Vibrator, Listen = Hear };
+        var options = new AppOptions
+        {
+            Mode = mode,
+            Seed = seed,
+            AssetsDir = assetsDir ?? AssetCopy.Real,
+            MemoryStores = Stores,
+            Autoplay = autoplay,
+            AutoplayInput = autoplayInput,
+            SkipStartUp = !fromTheStart,
+            Vibrator = Vibrator,
+            Listen = Hear
+        };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
         if (!dailyRewards)
         {

@@ -22,7 +22,19 @@ public sealed class GameRecordStoreTests : IDisposable
     }
 
     private static GameRecord Game(string mode, long score, long ended, int lines = 0, int run = 0, double seconds = 60, string rescue = "") =>
-        new() { id = Guid.NewGuid().ToString(), mode = mode, score = score, startedUtc = ended - 60_000, endedUtc = ended, lines = lines, longestClearRun = run, playSeconds = seconds, rescue = rescue, ending = "no_space" };
+        new()
+        {
+            id = Guid.NewGuid().ToString(),
+            mode = mode,
+            score = score,
+            startedUtc = ended - 60_000,
+            endedUtc = ended,
+            lines = lines,
+            longestClearRun = run,
+            playSeconds = seconds,
+            rescue = rescue,
+            ending = "no_space"
+        };
 
     [Theory]
     [InlineData("memory")]
@@ -88,7 +100,8 @@ public sealed class GameRecordStoreTests : IDisposable
     public void Rows_with_nulls_wrong_types_and_absurd_values_give_statistics_of_what_can_be_read()
     {
         // Our columns, but made by another hand: no types, no constraints.
-        Execute("PRAGMA user_version = 1; CREATE TABLE games (id PRIMARY KEY, mode, started_utc, ended_utc, score, lines, placements, power_ups, rescue, ending, seed, longest_clear_run, play_seconds)");
+        Execute("PRAGMA user_version = 1; CREATE TABLE games (id PRIMARY KEY, mode, started_utc, ended_utc, score, lines, placements, "
+            + "power_ups, rescue, ending, seed, longest_clear_run, play_seconds)");
         using (var database = PreferenceDatabase.Open(folder.Path, OpenedAt))
         {
             var store = database.OpenGames(out _)!;

@@ -53,7 +53,8 @@ public class AutoPlayerGameTests
             Zentile.Ads.AdManager.OnRewardedAdRewardedEvent.Subscribe(rewards.Add);
             Zentile.Ads.AdManager.OnInterstitialClosedEvent.Subscribe(() => interstitials++);
         }
-        var stores = (plain: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore(), sealedValues: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore());
+        var stores = (plain: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore(),
+            sealedValues: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore());
         stores.plain.SetInt("currentBalance", 0);
         using (var host = new TestHost(GameMode.Blast, seed: 5, stores: stores, autoplay: true, ads: _ => { }, listen: Listen)) Play(host, 600);
 

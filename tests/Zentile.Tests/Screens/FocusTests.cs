@@ -126,7 +126,8 @@ public class FocusTests
         host.PressKey(Key.Tab);
         var round = TabRound(host);
         // The language and data rows show only where they mean something; the support and policy rows always.
-        var expected = new[] { "CloseButton", "FeedbackButton", "SoundButton", "MusicButton", "Bar", "Bar", "VibrationButton", "ReducedMotionButton", "TapToPlaceButton", "ControlsButton", "SupportButton", "PrivacyPolicyButton" };
+        var expected = new[] { "CloseButton", "FeedbackButton", "SoundButton", "MusicButton", "Bar", "Bar",
+            "VibrationButton", "ReducedMotionButton", "TapToPlaceButton", "ControlsButton", "SupportButton", "PrivacyPolicyButton" };
         var start = round.IndexOf("CloseButton");
         Assert.Equal(expected, round.Skip(start).Concat(round.Take(start)).Take(expected.Length));
         Assert.All(round.Where(n => n != "Bar"), name => Assert.NotNull(FindIn(ui.settingScreen!, name)));
