@@ -48,10 +48,11 @@ public class FolderDirectionTests
         (typeof(UIFeedback), "the language buttons click"),
     ];
 
-    /// <summary>Types that may use folders above their own, each with why.</summary>
-    private static readonly (Type Type, string Why)[] ReachesAbove =
+    /// <summary>Types that may use a type (any, when null) of a folder above their own, each with why.</summary>
+    private static readonly (Type From, Type? To, string Why)[] ReachesAbove =
     [
-        (typeof(ContentJson), "the generated readers of the config records name the records they read"),
+        (typeof(ContentJson), null, "the generated readers of the config records name the records they read"),
+        (typeof(Engine), typeof(IMobileAds), "each engine carries the advert SDK it runs with"),
     ];
 
     [Fact]
@@ -77,7 +78,7 @@ public class FolderDirectionTests
                     continue;
                 if (MayUse.TryGetValue(from, out var allowed) && allowed.Contains(to))
                     continue;
-                if (ReachedFromBelow.Any(e => e.Type == target) || ReachesAbove.Any(e => e.Type == SourceFolders.Outermost(type)))
+                if (ReachedFromBelow.Any(e => e.Type == target) || ReachesAbove.Any(e => e.From == SourceFolders.Outermost(type) && (e.To == null || e.To == target)))
                     continue;
                 edges.Add($"{from} -> {to}: {SourceFolders.Outermost(type).Name} uses {target.Name}");
             }
