@@ -76,6 +76,13 @@ public sealed class FocusNavigator : Component
             Hide();
             return;
         }
+        // The screen on top is on its way out: no focus on it, and none yet on what it leaves behind.
+        if (TopScreen() is { isClosing: true })
+        {
+            Focused = null;
+            Hide();
+            return;
+        }
         var wasShown = ring is { IsAlive: true, activeSelf: true } && Focused != null;
         if (Focused is not { } focused || !Reachable(focused) || (!playerMoved && Time.frameCount % PrimaryRecheckFrames == 0 && !IsPrimary(focused)))
         {
@@ -256,10 +263,11 @@ public sealed class FocusNavigator : Component
         return false;
     }
 
-    /// <summary>Whether a press at the control's centre reaches it, inside the view.</summary>
+    /// <summary>Whether a press at the control's centre reaches it, inside the view, on a screen that is not closing.</summary>
     private bool Reachable(Node node)
     {
-        if (!node.IsAlive || !node.activeInHierarchy) return false;
+        // A screen that has begun to close takes no input, so none of its controls keeps the focus.
+        if (!node.IsAlive || !node.activeInHierarchy || node.IsClosingInHierarchy) return false;
         var centre = Centre(node);
         var view = engine.Camera.ViewSize;
         if (centre.X < 0 || centre.Y < 0 || centre.X > view.X || centre.Y > view.Y) return false;
