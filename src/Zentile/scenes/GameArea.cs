@@ -53,7 +53,9 @@ public static class GameArea
         root.AddComponent<ShapeCursor>(c => (c.board, c.screen, c.pauseButton) = (gamePlay, root, screen.PauseButton));
         var hints = UiBuilder.Anchored(root, "ControlHints", new Vector2(0.5f, 0.5f), new Vector2(0, GameScreen.SlotRowY + 175), new Vector2(1000, ControlGlyphs.Height));
         var hintRow = UiBuilder.Stretched(hints, "Row");
-        hintRow.AddComponent<CentredRow>().spacing = 10;
+        var hintLayout = hintRow.AddComponent<CentredRow>();
+        hintLayout.spacing = 10;
+        hintLayout.shrinkToFit = true;
         hintRow.AddComponent<CanvasGroup>();
         hints.AddComponent<ControlHints>().row = hintRow;
         root.AddComponent<BoardPanelFitter>().screen = screen;
