@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zentile.Localization;
 using Zentile.Platform;
 
 namespace Zentile;
@@ -17,6 +18,8 @@ public sealed class ControlGlyphs
     private const float MarkSize = 12f;
     private const string FillTag = "TextMuted";
     private const string InkTag = "BackgroundTop";
+    private const float CaptionSize = 30f;
+    private const float ItemGap = 28f;
 
     /// <summary>White, tinted by the theme: a key cap with its lower lip, and a pill whose ends stay round at its height.</summary>
     private readonly Sprite capSprite = BlockArt.Button(Color.white, 64, 14);
@@ -71,4 +74,41 @@ public sealed class ControlGlyphs
 
     private static Text Letter(Node glyph, string text) =>
         UiBuilder.ThemedLabel(UiBuilder.Stretched(glyph, "Letter"), text, LetterSize, InkTag);
+
+    /// <summary>The hint row: the slots' keys, place, back, and turn when <paramref name="turns"/>, each with what it does.</summary>
+    public void WriteHints(Node row, InputBindings bindings, bool pad, bool turns)
+    {
+        void Glyph(InputAction action)
+        {
+            if (pad) Button(row, bindings.Buttons.Primary(action));
+            else Key(row, bindings.Keys.Primary(action));
+        }
+        void Caption(InputAction action, bool last = false)
+        {
+            UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Caption", new Vector2(0.5f), Vector2.Zero, new Vector2(0, Height)),
+                LocalizationManager.Instance.GetTextWithTag("txtAction" + action), CaptionSize, "TextMuted");
+            if (!last) UiBuilder.Anchored(row, "Gap", new Vector2(0.5f), Vector2.Zero, new Vector2(ItemGap, 1));
+        }
+        if (pad)
+        {
+            Glyph(InputAction.PreviousSlot);
+            Glyph(InputAction.NextSlot);
+        }
+        else
+        {
+            Glyph(InputAction.Slot1);
+            Glyph(InputAction.Slot2);
+            Glyph(InputAction.Slot3);
+        }
+        Caption(InputAction.NextSlot);
+        Glyph(InputAction.Confirm);
+        Caption(InputAction.Confirm);
+        // Escape always goes back, whatever else the player bound to it.
+        if (pad) Glyph(InputAction.Back);
+        else Key(row, Platform.Key.Escape);
+        Caption(InputAction.Back, last: !turns);
+        if (!turns) return;
+        Glyph(InputAction.Rotate);
+        Caption(InputAction.Rotate, last: true);
+    }
 }

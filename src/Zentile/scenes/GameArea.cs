@@ -57,7 +57,7 @@ public static class GameArea
         hintLayout.spacing = 10;
         hintLayout.shrinkToFit = true;
         hintRow.AddComponent<CanvasGroup>();
-        hints.AddComponent<ControlHints>().row = hintRow;
+        hints.AddComponent<ControlHints>(h => (h.row, h.writeRow) = (hintRow, new ControlGlyphs().WriteHints));
         root.AddComponent<BoardPanelFitter>().screen = screen;
         root.SetActive(true);
         root.SetActive(false);

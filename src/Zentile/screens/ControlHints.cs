@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentile.Localization;
 using Zentile.Platform;
 
@@ -14,13 +13,14 @@ public sealed class ControlHints : Component
     /// <summary>Games over after which the player knows the controls.</summary>
     public const int ShownForGames = 3;
 
-    private const float CaptionSize = 30f;
-    private const float ItemGap = 28f;
-
     /// <summary>The row the glyphs and captions are laid out in; its group carries the fade.</summary>
     public Node? row;
 
-    private ControlGlyphs? glyphs;
+    /// <summary>
+    /// Writes the row for the bindings, by gamepad or keys, with the turn when the mode has one; handed by the scene
+    /// that builds the game screen.
+    /// </summary>
+    public Action<Node, InputBindings, bool, bool>? writeRow;
     private InputDevice shownFor = InputDevice.Pointer;
 
     /// <summary>The language the row was written in: the table loads a moment after the scene, and can change.</summary>
@@ -65,41 +65,7 @@ public sealed class ControlHints : Component
             old.SetActive(false);
             Engine.Destroy(old);
         }
-        glyphs ??= new ControlGlyphs();
-        var bindings = engine.Input.Bindings;
-        var pad = device == InputDevice.Gamepad;
-        void Glyph(InputAction action)
-        {
-            if (pad) glyphs.Button(row, bindings.Buttons.Primary(action));
-            else glyphs.Key(row, bindings.Keys.Primary(action));
-        }
-        void Caption(InputAction action, bool last = false)
-        {
-            UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Caption", new Vector2(0.5f), Vector2.Zero, new Vector2(0, ControlGlyphs.Height)),
-                LocalizationManager.Instance.GetTextWithTag("txtAction" + action), CaptionSize, "TextMuted");
-            if (!last) UiBuilder.Anchored(row, "Gap", new Vector2(0.5f), Vector2.Zero, new Vector2(ItemGap, 1));
-        }
-        if (pad)
-        {
-            Glyph(InputAction.PreviousSlot);
-            Glyph(InputAction.NextSlot);
-        }
-        else
-        {
-            Glyph(InputAction.Slot1);
-            Glyph(InputAction.Slot2);
-            Glyph(InputAction.Slot3);
-        }
-        Caption(InputAction.NextSlot);
-        Glyph(InputAction.Confirm);
-        Caption(InputAction.Confirm);
-        // Escape always goes back, whatever else the player bound to it.
-        if (pad) Glyph(InputAction.Back);
-        else glyphs.Key(row, Key.Escape);
         var turns = GamePlayUI.Instance.currentModeSettings?.allowRotation == true;
-        Caption(InputAction.Back, last: !turns);
-        if (!turns) return;
-        Glyph(InputAction.Rotate);
-        Caption(InputAction.Rotate, last: true);
+        writeRow?.Invoke(row, engine.Input.Bindings, device == InputDevice.Gamepad, turns);
     }
 }

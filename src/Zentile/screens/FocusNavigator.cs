@@ -5,7 +5,8 @@ namespace Zentile;
 
 /// <summary>
 /// Every screen by keys and gamepad. The controls a press can reach (buttons, power-ups, the review stars) and the daily
-/// reward's day tiles, which a press does nothing to but which the player may step through to read, are the focus stops: one covered by a popup is not reachable, so a popup keeps the focus inside itself. The directions move the
+/// reward's day tiles, which a press does nothing to but which the player may step through to read, are the focus
+/// stops: one covered by a popup is not reachable, so a popup keeps the focus inside itself. The directions move the
 /// focus to the nearest stop that way, Tab and Shift+Tab in reading order, the power-up action over the power-ups;
 /// Confirm presses the focused control as a pointer tap at its centre does. A screen that opens puts the focus on its
 /// primary action, its largest control. The ring in the theme's accent colour shows only while keys or a gamepad are
@@ -262,7 +263,8 @@ public sealed class FocusNavigator : Component
     private static bool IsControl(Node node)
     {
         foreach (var c in node.components)
-            if (c is Button { interactable: true, isActiveAndEnabled: true } or PowerUp { isActiveAndEnabled: true } or Slider { interactable: true, isActiveAndEnabled: true } or DailyRewardPanel { isActiveAndEnabled: true }) return true;
+            if (c is Button { interactable: true, isActiveAndEnabled: true } or PowerUp { isActiveAndEnabled: true }
+                or Slider { interactable: true, isActiveAndEnabled: true } or DailyRewardPanel { isActiveAndEnabled: true }) return true;
         return false;
     }
 
