@@ -7,15 +7,26 @@ namespace Zentile.Bench;
 internal sealed class HeadlessGame : IDisposable
 {
     public const float Frame = 1f / 60f;
+    public static readonly Vector2 ViewSize = new(1080, 1920);
 
     private readonly Action<Exception, string> onException;
 
     public HeadlessGame(GameMode mode, int seed, bool autoplay = false)
+        : this(new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true })
     {
-        onException = (_, _) => Exceptions++;
-        Log.ExceptionLogged += onException;
-        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true };
-        Engine = ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), new Vector2(1080, 1920));
+    }
+
+    /// <param name="clock">The local clock the game reads; null is the system's.</param>
+    /// <param name="onException">Also told of every exception the game logs.</param>
+    public HeadlessGame(AppOptions options, ILocalClock? clock = null, Action<Exception, string>? onException = null)
+    {
+        this.onException = (e, context) =>
+        {
+            Exceptions++;
+            onException?.Invoke(e, context);
+        };
+        Log.ExceptionLogged += this.onException;
+        Engine = ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), ViewSize, clock);
         Engine.Step(Frame);
     }
 

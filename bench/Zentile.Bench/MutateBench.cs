@@ -1,0 +1,6 @@
+namespace Zentile.Bench;
+
+internal static class MutateBench
+{
+    public static (object figures, bool met) Run() => (new { }, false);
+}
