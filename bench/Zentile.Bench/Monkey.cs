@@ -162,7 +162,7 @@ internal sealed class Monkey : IDisposable
     /// <summary>A waiting piece in a game, often; otherwise any target.</summary>
     private Vector2 PressTarget()
     {
-        if (random.Next(2) == 0 && GamePlay.InstanceOrNull?.blockShapeController is { } supply)
+        if (random.Next(2) == 0 && ActiveBoard()?.blockShapeController is { } supply)
         {
             var pieces = supply.allShapeContainers.Select(s => s.blockShape).Where(p => p is { isActiveAndEnabled: true }).ToList();
             if (pieces.Count > 0) return Near(pieces[random.Next(pieces.Count)]!.transform.position);
@@ -173,7 +173,7 @@ internal sealed class Monkey : IDisposable
     /// <summary>Over a board cell, often; otherwise any target.</summary>
     private Vector2 DragTarget()
     {
-        if (random.Next(3) > 0 && GamePlay.InstanceOrNull is { allRows.Count: > 0 } board && board.isActiveAndEnabled)
+        if (random.Next(3) > 0 && ActiveBoard() is { allRows.Count: > 0 } board)
         {
             var row = board.allRows[random.Next(board.allRows.Count)];
             // The piece floats above the pointer, so the pointer aims below the cell.
@@ -188,7 +188,7 @@ internal sealed class Monkey : IDisposable
     /// </summary>
     private bool PlacePiece()
     {
-        if (GamePlay.InstanceOrNull is not { boardModel: { } model, blockShapeController: { } supply } board || !board.isActiveAndEnabled) return false;
+        if (ActiveBoard() is not { boardModel: { } model, blockShapeController: { } supply } board) return false;
         var pieces = supply.allShapeContainers.Select(s => s.blockShape).Where(p => p is { isActiveAndEnabled: true, activeBlocks.Count: > 0 }).ToList();
         if (pieces.Count == 0) return false;
         var piece = pieces[random.Next(pieces.Count)]!;
@@ -215,6 +215,13 @@ internal sealed class Monkey : IDisposable
         }
         Input.PointerDown = false;
         return true;
+    }
+
+    /// <summary>The board in play: the game's, or the tutorial's.</summary>
+    private static GamePlay? ActiveBoard()
+    {
+        if (GamePlayUI.InstanceOrNull?.gamePlay is { isActiveAndEnabled: true } game) return game;
+        return Tutorial.GamePlayUI.InstanceOrNull?.gamePlay is { isActiveAndEnabled: true } tutorial ? tutorial : null;
     }
 
     private Vector2 Near(Vector3 world) =>

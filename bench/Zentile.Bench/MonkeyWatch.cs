@@ -16,12 +16,13 @@ internal sealed class MonkeyWatch(IKeyValueStore plain)
     private const double Grace = 1;
     private const double StuckLimit = 300;
     private const int Examples = 3;
+    private const int TrailLength = 8;
 
     private static readonly GameMode[] Modes = Enum.GetValues<GameMode>();
     private readonly Dictionary<GameMode, int> bestScores = [];
     private readonly Dictionary<string, double> since = [];
     private readonly List<Node> handlers = [];
-    private readonly List<string> shown = [];
+    private readonly Queue<string> trail = new();
     private double now;
     private double lastProgress;
     private (string, string, int, int, int, int) lastState;
@@ -58,6 +59,8 @@ internal sealed class MonkeyWatch(IKeyValueStore plain)
         var ui = UIController.InstanceOrNull;
         var top = ScreenOnTop(engine, ui);
         Screens[top] = Screens.GetValueOrDefault(top) + 1;
+        if (trail.Count == TrailLength) trail.Dequeue();
+        trail.Enqueue($"{act}@{now:0.00}>{top}");
 
         Hold("gateClosed", !InputManager.isTouchAvailable || !engine.Dispatcher.enabled, GateLimit, act);
         if (ui != null && engine.Scenes.ActiveSceneName == MainScene.Name)
@@ -89,7 +92,6 @@ internal sealed class MonkeyWatch(IKeyValueStore plain)
             ui.selectModeScreen, ui.pauseGameScreen, ui.rescueGameScreen, ui.selectThemeScreen, ui.gemsAddedScreen, ui.commonMessageScreen,
             ui.dailyRewardScreen, ui.gameOverScreen, ui.lanagueSelectionScreen, ui.rewardPowerUpScreen,
         ];
-        shown.Clear();
         foreach (var screen in screens)
         {
             if (screen == null) continue;
@@ -181,6 +183,6 @@ internal sealed class MonkeyWatch(IKeyValueStore plain)
     {
         Breaks[name] = Breaks.GetValueOrDefault(name) + 1;
         if (BreakExamples.Count(e => e.StartsWith(name + ":", StringComparison.Ordinal)) < Examples)
-            BreakExamples.Add($"{name}: event {Events} after {act} at {now:0.00} s: {detail}");
+            BreakExamples.Add($"{name}: event {Events} after {act} at {now:0.00} s: {detail}; the last events: {string.Join(" ", trail)}");
     }
 }
