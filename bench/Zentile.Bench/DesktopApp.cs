@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -20,7 +21,8 @@ internal sealed partial class DesktopApp : IDisposable
     private long peakKilobytes;
 
     /// <param name="dll">Another copy of the executable (one beside other content); null runs the built one.</param>
-    public DesktopApp(IEnumerable<string> args, string? dll = null)
+    /// <param name="environment">Variables to add, such as the display of a window.</param>
+    public DesktopApp(IEnumerable<string> args, string? dll = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -31,6 +33,7 @@ internal sealed partial class DesktopApp : IDisposable
         start.ArgumentList.Add(dll ?? BuiltDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("ZENTILE_DATA_DIR");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
@@ -50,12 +53,35 @@ internal sealed partial class DesktopApp : IDisposable
 
     public double PeakMegabytes => Interlocked.Read(ref peakKilobytes) / 1024.0;
 
+    /// <summary>Set by <see cref="Run"/> when the run had to be killed.</summary>
+    public bool TimedOut { get; private set; }
+
     /// <summary>Runs to its end (killed after <paramref name="timeout"/>) and returns what it did.</summary>
-    public static DesktopApp Run(IEnumerable<string> args, TimeSpan timeout, string? dll = null)
+    public static DesktopApp Run(IEnumerable<string> args, TimeSpan timeout, string? dll = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var app = new DesktopApp(args, dll);
-        if (!app.WaitForExit(timeout)) app.Kill();
+        var app = new DesktopApp(args, dll, environment);
+        if (app.WaitForExit(timeout)) return app;
+        app.TimedOut = true;
+        app.Kill();
         return app;
+    }
+
+    /// <summary>
+    /// A copy of the built executable's folder in <paramref name="to"/>, with the native libraries of this machine
+    /// alone, for a run on changed content.
+    /// </summary>
+    public static void CopyBuilt(string to)
+    {
+        var from = Path.GetDirectoryName(BuiltDll)!;
+        var runtimes = Path.Combine(from, "runtimes");
+        var mine = Path.Combine(runtimes, RuntimeInformation.RuntimeIdentifier);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            if (file.StartsWith(runtimes, StringComparison.Ordinal) && !file.StartsWith(mine, StringComparison.Ordinal)) continue;
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
     }
 
     public bool WaitForExit(TimeSpan timeout)
