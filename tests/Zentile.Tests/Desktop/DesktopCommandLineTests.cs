@@ -115,8 +115,8 @@ public sealed class DesktopCommandLineTests
         using var assets = GamePlaySettingsTests.BrokenAssets("huge weight");
         using var copy = new TempFolder();
         // The executable reads the assets beside it: a copy of it runs on the broken ones.
-        CopyTree(Path.GetDirectoryName(DesktopProcess.DllPath)!, copy.Path, skip: "assets");
-        CopyTree(assets.Path, copy.File("assets"));
+        DesktopProcess.CopyTree(Path.GetDirectoryName(DesktopProcess.DllPath)!, copy.Path, skip: "assets");
+        DesktopProcess.CopyTree(assets.Path, copy.File("assets"));
 
         var run = DesktopProcess.Run(["--headless", "--seconds", "1", "--data-dir", copy.File("data")], dll: copy.File(Path.GetFileName(DesktopProcess.DllPath)));
 
@@ -124,18 +124,6 @@ public sealed class DesktopCommandLineTests
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(GamePlaySettingsTests.FaultOf("huge weight"), line.Replace('\\', '/'));
         Assert.Contains("spawnProbability 2147483647", line);
-    }
-
-    private static void CopyTree(string from, string to, string? skip = null)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(from, file);
-            if (skip != null && relative.StartsWith(skip, StringComparison.Ordinal)) continue;
-            var target = Path.Combine(to, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 
     [Fact]

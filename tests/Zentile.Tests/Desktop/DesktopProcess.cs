@@ -58,6 +58,19 @@ public static class DesktopProcess
         return new DesktopRun(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Copies a folder but what lies under <paramref name="skip"/>: a copy of the executable runs on the content beside it.</summary>
+    public static void CopyTree(string from, string to, string? skip = null)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (skip != null && relative.StartsWith(skip, StringComparison.Ordinal)) continue;
+            var target = Path.Combine(to, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     private static string Locate()
     {
         var framework = new DirectoryInfo(AppContext.BaseDirectory);
