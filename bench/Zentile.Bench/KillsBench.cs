@@ -16,6 +16,9 @@ internal static class KillsBench
     private const int KillsPerFolder = 20;
     private const int SideBySide = 5;
     private const double LatestKillSeconds = 4;
+
+    /// <summary>The process, the database, the content and the logo scenes: about this long after launch on this machine.</summary>
+    private const double StartUpSeconds = 0.6;
     private static readonly string[] Modes = ["Classic", "Timed", "Blast", "Advance"];
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
 
@@ -56,7 +59,8 @@ internal static class KillsBench
             var before = Prefs.Empty;
             for (var kill = 0; kill < KillsPerFolder; kill++)
             {
-                var seconds = 0.05 + random.NextDouble() * LatestKillSeconds;
+                // A third of the kills in the start-up, which every restart goes through.
+                var seconds = random.Next(3) == 0 ? 0.05 + random.NextDouble() * (StartUpSeconds - 0.05) : StartUpSeconds + random.NextDouble() * (LatestKillSeconds - StartUpSeconds);
                 using (var app = new DesktopApp(["--headless", "--autoplay", "--mode", mode, "--seed", (index * 100 + kill).ToString(), "--data-dir", folder]))
                 {
                     if (app.WaitForExit(TimeSpan.FromSeconds(seconds)))
@@ -67,7 +71,8 @@ internal static class KillsBench
                 chain.killSeconds.Add(seconds);
                 var after = Check(chain, folder, $"{mode} kill {kill}");
                 if (after == null) continue;
-                chain.phases[Phase(before, after)] = chain.phases.GetValueOrDefault(Phase(before, after)) + 1;
+                var phase = seconds < StartUpSeconds ? "start-up" : Phase(before, after);
+                chain.phases[phase] = chain.phases.GetValueOrDefault(phase) + 1;
                 Compare(chain, before, after, $"{mode} kill {kill}");
                 PlaySavedGames(chain, folder, after, $"{mode} kill {kill}");
                 before = after;
@@ -140,10 +145,9 @@ internal static class KillsBench
         }
     }
 
-    /// <summary>Where the run was when it was killed, as far as what it stored tells.</summary>
+    /// <summary>Where the run was when it was killed, past its start-up, as far as what it stored tells.</summary>
     private static string Phase(Prefs before, Prefs after)
     {
-        if (!after.Keys.Contains("consentVerified")) return "start-up";
         if (!after.Keys.Contains("tutorialShown")) return "tutorial";
         if (after.Int("gameOverId") > before.Int("gameOverId")) return after.Keys.Any(k => k.StartsWith("gameProgress_", StringComparison.Ordinal)) ? "after a game over, in the next game" : "after a game over";
         return after.Keys.Any(k => k.StartsWith("gameProgress_", StringComparison.Ordinal)) ? "in a game" : "home or first moves";

@@ -16,7 +16,8 @@ internal static class MutateBench
     private static readonly string[] Modes = ["Classic", "Timed", "Blast", "Advance"];
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);
 
-    public static (object figures, bool met) Run()
+    /// <param name="only">Runs only the changes of files whose path contains this; null runs them all.</param>
+    public static (object figures, bool met) Run(string? only = null)
     {
         var clock = Stopwatch.StartNew();
         var built = Path.GetDirectoryName(DesktopApp.BuiltDll)!;
@@ -26,7 +27,7 @@ internal static class MutateBench
         {
             Play(played);
             var mutations = ContentMutations.All(Path.Combine(built, "assets")).Concat(StoredMutations.All(played))
-                .Where(m => !m.Window || display != null).ToList();
+                .Where(m => (!m.Window || display != null) && (only == null || m.File.Contains(only, StringComparison.Ordinal))).ToList();
             var queue = new ConcurrentQueue<(int index, Mutation mutation)>(mutations.Select((m, i) => (i, m)));
             var outcomes = new ConcurrentBag<Outcome>();
             var workers = Enumerable.Range(0, SideBySide).Select(_ => Task.Run(() =>
@@ -59,7 +60,7 @@ internal static class MutateBench
                 peakMegabytes = Stats.Round(all.Max(o => o.peakMegabytes)),
                 faults = faults.Count,
                 faultsByFile = faults.GroupBy(o => o.mutation.File).ToDictionary(g => g.Key, g => g.Count()),
-                examples = faults.Select(o => $"{o.mutation}: {o.fault}").Take(40),
+                faultList = faults.Select(o => $"{o.mutation}: {o.fault}"),
                 wallSeconds = Stats.Round(clock.Elapsed.TotalSeconds),
                 goal = new { stackTraces = 0, badStops = 0, peakMegabytes = MemoryLimitMegabytes },
             };

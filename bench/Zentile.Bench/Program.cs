@@ -10,10 +10,10 @@ if (which == "monkey-seed" && args.Length == 3 && int.TryParse(args[1], out var 
     return 0;
 }
 var valid = which is "all" or "fit" or "autoplay" or "heavy" or "soak" or "monkey" or "kills" or "mutate"
-    && (args.Length <= 1 || (which == "soak" && args.Length == 2 && int.TryParse(args[1], out soakGames) && soakGames > 200));
+    && (args.Length <= 1 || (args.Length == 2 && which == "mutate") || (which == "soak" && args.Length == 2 && int.TryParse(args[1], out soakGames) && soakGames > 200));
 if (!valid)
 {
-    Console.Error.WriteLine("usage: Zentile.Bench [all|fit|autoplay|heavy|soak [games]|monkey|kills|mutate]");
+    Console.Error.WriteLine("usage: Zentile.Bench [all|fit|autoplay|heavy|soak [games]|monkey|kills|mutate [files containing]]");
     return 2;
 }
 var result = new Dictionary<string, object>
@@ -33,6 +33,6 @@ if (which is "all" or "heavy") result["heavyMoment"] = HeavyMomentBench.Run();
 if (which == "soak") result["soak"] = SoakBench.Run(soakGames);
 if (which == "monkey") Goal("monkey", MonkeyBench.Run());
 if (which == "kills") Goal("kills", KillsBench.Run());
-if (which == "mutate") Goal("mutate", MutateBench.Run());
+if (which == "mutate") Goal("mutate", MutateBench.Run(args.Length == 2 ? args[1] : null));
 Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { WriteIndented = true }));
 return met ? 0 : 1;
