@@ -26,7 +26,9 @@ internal static class ContentMutations
             var extension = Path.GetExtension(file);
             if (extension is not (".json" or ".xml" or ".ttf")) continue;
             var window = extension == ".ttf";
-            var namedBy = configs.Where(c => c.Key != file && c.Value.Contains(Path.GetFileNameWithoutExtension(file), StringComparison.Ordinal)).Select(c => c.Key).ToList();
+            // A stop may name the file that names this one, or one that names a value of it (a template, a theme).
+            string[] names = [Path.GetFileNameWithoutExtension(file), .. extension == ".json" ? StringValues(configs[file]).Select(v => $"\"{v}\"") : []];
+            var namedBy = configs.Where(c => c.Key != file && names.Any(n => c.Value.Contains(n, StringComparison.Ordinal))).Select(c => c.Key).ToList();
             Mutation Make(string change, Action<string> write) => new(file, change, (app, _) => write(Path.Combine(app, "assets", file)), window) { NamedBy = namedBy };
 
             all.Add(Make("missing", File.Delete));
@@ -41,6 +43,9 @@ internal static class ContentMutations
         }
         return all;
     }
+
+    private static IEnumerable<string> StringValues(string json) =>
+        Walk(JsonNode.Parse(json)!, "").Select(p => p.node).Where(n => n.GetValueKind() == JsonValueKind.String).Select(n => n.GetValue<string>()).Where(v => v.Length > 1).Distinct();
 
     /// <summary>The file followed by 300 MB of spaces: still well-formed, so only a size cap refuses it.</summary>
     private static void WriteHuge(string path, byte[] bytes)
