@@ -44,7 +44,7 @@ public sealed class AdManager : Manager<AdManager>
 
     protected internal override bool WantsUpdate => false;
 
-    internal AdSettings Settings => adSettings ??= Resources.Load<AdSettings>("AdSettings");
+    internal AdSettings Settings => adSettings ??= AdSettings.Load();
 
     protected internal override void Start() => VerifyConsent();
 
@@ -84,12 +84,13 @@ public sealed class AdManager : Manager<AdManager>
         hasInitialised = true;
     }
 
+    /// <summary>The adapter gets the settings read at the start; one that finds none (another network) reads its own.</summary>
     private AdHelper? CreateAdapter(AdNetworkSelection network) => network switch
     {
-        AdNetworkSelection.EngineAds => gameObject.AddComponent<EngineAdsManager>(),
-        AdNetworkSelection.GoogleMobileAds => gameObject.AddComponent<GoogleMobileAdsManager>(),
-        AdNetworkSelection.IronSource => gameObject.AddComponent<IronSourceAdManager>(),
-        AdNetworkSelection.AppLovinMax => gameObject.AddComponent<AppLovinAdManager>(),
+        AdNetworkSelection.EngineAds => gameObject.AddComponent<EngineAdsManager>(a => a.settings = Settings.networkSettings as EngineAdsSettings),
+        AdNetworkSelection.GoogleMobileAds => gameObject.AddComponent<GoogleMobileAdsManager>(a => a.settings = Settings.networkSettings as GoogleMobileAdsSettings),
+        AdNetworkSelection.IronSource => gameObject.AddComponent<IronSourceAdManager>(a => a.settings = Settings.networkSettings as IronSourceAdsSettings),
+        AdNetworkSelection.AppLovinMax => gameObject.AddComponent<AppLovinAdManager>(a => a.settings = Settings.networkSettings as AppLovinAdsSettings),
         AdNetworkSelection.Custom => gameObject.AddComponent<CustomAdManager>(),
         _ => null,
     };

@@ -5,9 +5,11 @@ namespace Zentile.Ads;
 /// <summary>Placeholder for AppLovin MAX: it reads its settings and shows nothing, so no advert is ever available.</summary>
 public sealed class AppLovinAdManager : AdHelper
 {
+    public const string SettingsName = "AdNetworkSettings/AppLovinAdsSettings";
+
     public AppLovinAdsSettings? settings;
 
-    public override void InitializeAdNetwork() => settings = Resources.Load<AppLovinAdsSettings>("AdNetworkSettings/AppLovinAdsSettings");
+    public override void InitializeAdNetwork() => settings ??= Resources.Load<AppLovinAdsSettings>(SettingsName);
 
     public void StartLoadingAds() { }
 

@@ -5,12 +5,14 @@ namespace Zentile.Ads;
 /// <summary>Placeholder for the engine maker's network: it reads its settings and shows nothing, so no advert is ever available.</summary>
 public sealed class EngineAdsManager : AdHelper
 {
+    public const string SettingsName = "AdNetworkSettings/EngineAdsSettings";
+
     public EngineAdsSettings? settings;
 
     /// <summary>A banner was asked for; a completed adapter shows it once one has loaded.</summary>
     public bool bannerRequested;
 
-    public override void InitializeAdNetwork() => settings = Resources.Load<EngineAdsSettings>("AdNetworkSettings/EngineAdsSettings");
+    public override void InitializeAdNetwork() => settings ??= Resources.Load<EngineAdsSettings>(SettingsName);
 
     public override void ShowBanner() => bannerRequested = true;
 

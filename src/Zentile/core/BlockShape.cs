@@ -8,7 +8,7 @@ namespace Zentile;
 /// A piece: a small grid of blocks (children in row-major order, present ones active) laid out with
 /// the board's pitch, so at full scale each block covers exactly one cell.
 /// </summary>
-public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, IPointerCancelHandler
 {
     public int rowSize;
     public int columnSize;
@@ -176,10 +176,12 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
         }
     }
 
+    public void OnPointerCancel(PointerEventData eventData) => CancelDrag();
+
     /// <summary>Tells the game a piece was placed, right after the place feedback.</summary>
     protected virtual void ReportPlacement() => GamePlayUI.Instance.OnShapePlaced();
 
-    /// <summary>Lets go of a held piece without a drop: its preview ends and it glides back (the game is ending).</summary>
+    /// <summary>Lets go of a held piece without a drop: its preview ends and it glides back (the game is ending, or the press was cancelled).</summary>
     public void CancelDrag()
     {
         if (!shouldDrag) return;

@@ -28,6 +28,9 @@ public class GamePlay : Manager<GamePlay>
 
     private BoardModel Board => boardModel!;
 
+    /// <summary>The seconds a rescue of a timed game gives when the clock ran out.</summary>
+    private const float RescueSeconds = 15f;
+
     protected internal override bool WantsUpdate => false;
 
     /// <summary>Builds the columns from the rows; the last step of every board build.</summary>
@@ -164,6 +167,7 @@ public class GamePlay : Manager<GamePlay>
 
     public void PerfromRescueAction(GameOverReason reason)
     {
+        var session = GamePlayUI.Instance;
         switch (reason)
         {
             case GameOverReason.GRID_FILLED:
@@ -173,11 +177,12 @@ public class GamePlay : Manager<GamePlay>
                 RemoveCriticalBombs();
                 if (!blockShapeController!.CheckBlockShapeCanPlaced()) ClearBoardLinesForRescue();
                 break;
-            case GameOverReason.TIME_OVER when GamePlayUI.Instance.currentGameMode == GameMode.Timed:
-                GamePlayUI.Instance.timeModeProgresssBar!.AddTime(15);
+            case GameOverReason.TIME_OVER when session.currentGameMode == GameMode.Timed:
                 if (!blockShapeController!.CheckBlockShapeCanPlaced()) ClearBoardLinesForRescue();
                 break;
         }
+        // Whatever ended a timed game, its rescue leaves at least the seconds a time-over rescue gives.
+        if (session.currentGameMode == GameMode.Timed) session.timeModeProgresssBar!.EnsureTime(RescueSeconds);
     }
 
     /// <summary>Clears a cross of the middle three rows and columns and scores it as a rescue.</summary>

@@ -48,6 +48,8 @@ public sealed class LocalizationManager : Manager<LocalizationManager>
     {
         var settings = Resources.Load<LocalizationSettings>("LocalizationSettings");
         settings.localizedLanguages = [.. (settings.localizedLanguages ?? []).Where(l => l != null)];
+        var unnamed = Array.FindIndex(settings.localizedLanguages, l => l.languageName == null || l.langaugeDisplayName == null || l.languageCode == null);
+        if (unnamed >= 0) throw new ConfigException($"config/LocalizationSettings.json: localizedLanguages[{unnamed}] has no languageName, langaugeDisplayName or languageCode");
         foreach (var file in settings.localizedLanguages.Select(l => l.localizedTextFile).OfType<TextAsset>()) LanguageFile.Read(file);
         var usable = UsableLanguages(settings).Count;
         if (settings.useLocalization && usable > 0 && (settings.defaultLangauge < 0 || settings.defaultLangauge >= usable))
@@ -76,7 +78,7 @@ public sealed class LocalizationManager : Manager<LocalizationManager>
         hasInitialised = true;
     }
 
-    /// <summary>The current language, picking it on first use; null when localization is not supported or the stored code matches none.</summary>
+    /// <summary>The current language, picking it on first use; null when localization is not supported.</summary>
     public LocalizedLanguage? GetCurrentLanguage()
     {
         if (!isLocalizationSupported || localizationSettings == null) return null;
@@ -93,7 +95,9 @@ public sealed class LocalizationManager : Manager<LocalizationManager>
         var wanted = PreferenceStore.HasKey(CurrentLangKey)
             ? PreferenceStore.GetString(CurrentLangKey)
             : allLocalizedLanaguages.ElementAtOrDefault(localizationSettings.defaultLangauge)?.languageCode;
-        var language = allLocalizedLanaguages.FirstOrDefault(l => l.languageCode == wanted);
+        // A stored code no language has (any more) speaks the default language rather than blanking every text.
+        var language = allLocalizedLanaguages.FirstOrDefault(l => l.languageCode == wanted)
+            ?? allLocalizedLanaguages.ElementAtOrDefault(localizationSettings.defaultLangauge);
         SetLocalizedLanguageOnAutoDetect(language);
         return language;
     }

@@ -130,7 +130,12 @@ public sealed class Engine : IDisposable
         Time.Advance(seconds);
         Dispatcher.Process();
         foreach (var key in Input.TakeKeys())
-            if (key == Key.Escape) Raise(BackKeyTaker ?? BackPressed, "back key");
+        {
+            if (key != Key.Escape) continue;
+            // A press in progress ends first (a held piece goes back), before the back key changes any screen.
+            Dispatcher.CancelPress();
+            Raise(BackKeyTaker ?? BackPressed, "back key");
+        }
         RunUpdates();
         Scheduler.Tick();
         Raise(LateUpdate, "late update");

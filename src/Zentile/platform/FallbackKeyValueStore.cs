@@ -43,6 +43,25 @@ public sealed class FallbackKeyValueStore(IKeyValueStore disk, StoreFailure fail
         deleted.Add(key);
     }
 
+    /// <summary>On the disk while it works; a disk that fails during the writes leaves the run in memory, where they all land.</summary>
+    public void Commit(Action writes)
+    {
+        if (InMemory)
+        {
+            memory.Commit(writes);
+            return;
+        }
+        try
+        {
+            disk.Commit(writes);
+        }
+        catch (Exception e) when (StoreFailure.IsStorageFault(e))
+        {
+            failure.Report(e);
+            memory.Commit(writes);
+        }
+    }
+
     public void Flush()
     {
         if (!InMemory) ToDisk("", 0, static (s, _, _) => s.Flush());

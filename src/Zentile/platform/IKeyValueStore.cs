@@ -39,6 +39,12 @@ public interface IKeyValueStore
     /// <summary>Stores a bool under the key, replacing any value of any kind.</summary>
     void SetBool(string key, bool value);
 
+    /// <summary>
+    /// Runs <paramref name="writes"/>, made to this table or any other of its database, as one transaction: when
+    /// they throw, or the process dies before the call returns, none of them is kept. A commit made inside another joins it.
+    /// </summary>
+    void Commit(Action writes);
+
     /// <summary>Removes the key; nothing happens when it is missing.</summary>
     void DeleteKey(string key);
 

@@ -4,7 +4,7 @@ namespace Zentile.Platform;
 public sealed class InMemoryKeyValueStore : IKeyValueStore
 {
     // The boxed value's type is its kind, so a read of another kind falls through to the default.
-    private readonly Dictionary<string, object> values = new();
+    private Dictionary<string, object> values = new();
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -29,6 +29,21 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     public void SetBool(string key, bool value) => values[key] = value;
 
     public void DeleteKey(string key) => values.Remove(key);
+
+    /// <summary>All or nothing within this table; a memory table shares no transaction with another.</summary>
+    public void Commit(Action writes)
+    {
+        var before = new Dictionary<string, object>(values);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            values = before;
+            throw;
+        }
+    }
 
     public void Flush()
     {

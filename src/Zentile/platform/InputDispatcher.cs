@@ -7,7 +7,7 @@ namespace Zentile.Platform;
 /// pointer; each kind of handler is looked up from that object upwards. Drag and release go to the
 /// objects that took the press even when the pointer has left them; a click is raised when the release
 /// is over the object that took the press. When switched off, nothing is delivered and a press in
-/// progress is dropped. A press and a release in the same frame that the held state does not show (a tap
+/// progress is cancelled. Nothing under a closing node takes a press or a click. A press and a release in the same frame that the held state does not show (a tap
 /// shorter than a frame) are both delivered, in the order they must have happened, at the pointer's position.
 /// </summary>
 public sealed class InputDispatcher
@@ -35,7 +35,7 @@ public sealed class InputDispatcher
         {
             if (enabled_ == value) return;
             enabled_ = value;
-            if (!value) Drop();
+            if (!value) CancelPress();
         }
     }
 
@@ -44,6 +44,16 @@ public sealed class InputDispatcher
     {
         engine.RaycastAll(screen, hits);
         return hits.Count > 0 ? hits[0].gameObject : null;
+    }
+
+    /// <summary>Ends a press in progress without a release: its handlers hear of it, and the held button is ignored until it comes up.</summary>
+    public void CancelPress()
+    {
+        if (pressTarget == null && dragTarget == null) return;
+        Send<IPointerCancelHandler>(dragTarget, static (h, e) => h.OnPointerCancel(e));
+        if (pressTarget != dragTarget) Send<IPointerCancelHandler>(pressTarget, static (h, e) => h.OnPointerCancel(e));
+        Drop();
+        waitForRelease = wasDown;
     }
 
     internal void Process()
@@ -86,6 +96,7 @@ public sealed class InputDispatcher
     private void Press(Vector2 pos)
     {
         var hit = RaycastTop(pos);
+        if (hit is { IsClosingInHierarchy: true }) hit = null;
         data.position = data.pressPosition = lastPosition = pos;
         data.delta = Vector2.Zero;
         data.dragging = false;
@@ -118,7 +129,7 @@ public sealed class InputDispatcher
         data.position = pos;
         data.pointerCurrentRaycast = hit;
         Send<IPointerUpHandler>(pressTarget, static (h, e) => h.OnPointerUp(e));
-        if (clickTarget != null && clickTarget == FindHandler<IPointerClickHandler>(hit))
+        if (clickTarget is { IsClosingInHierarchy: false } && clickTarget == FindHandler<IPointerClickHandler>(hit))
             Send<IPointerClickHandler>(clickTarget, static (h, e) => h.OnPointerClick(e));
         if (data.dragging) Send<IEndDragHandler>(dragTarget, static (h, e) => h.OnEndDrag(e));
         Drop();

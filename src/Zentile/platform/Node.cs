@@ -41,6 +41,20 @@ public sealed partial class Node
 
     public Engine? Engine => sceneEngine;
 
+    /// <summary>Set while the node, as a screen, plays its way out: the pointer reaches nothing under it meanwhile.</summary>
+    public bool isClosing { get; internal set; }
+
+    /// <summary>The node or one of its ancestors is closing.</summary>
+    public bool IsClosingInHierarchy
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.parent)
+                if (n.isClosing) return true;
+            return false;
+        }
+    }
+
     public void SetActive(bool value)
     {
         if (activeSelf_ == value) return;

@@ -100,7 +100,7 @@ public sealed partial class PreferenceDatabase : IDisposable
             if (!PreferenceSalvage.Tables(connection).Contains(table))
                 return [];
             using var command = connection.CreateCommand();
-            command.CommandText = $"SELECT key, value FROM \"{CheckedName(table)}\" ORDER BY key";
+            command.CommandText = $"SELECT key, value FROM \"{CheckedName(table)}\" WHERE octet_length(value) <= {SqliteKeyValueStore.MaxValueBytes} ORDER BY key";
             var entries = new List<KeyValuePair<string, object>>();
             using var reader = command.ExecuteReader();
             while (reader.Read()) entries.Add(new(reader.GetString(0), reader.GetValue(1)));

@@ -74,7 +74,8 @@ internal static class PreferenceSalvage
         try
         {
             using var command = connection.CreateCommand();
-            command.CommandText = $"SELECT key, value, kind FROM \"{table}\" ORDER BY key {order}";
+            // A value too large to be the game's is left behind, as a read would pass it over.
+            command.CommandText = $"SELECT key, value, kind FROM \"{table}\" WHERE octet_length(value) <= {SqliteKeyValueStore.MaxValueBytes} ORDER BY key {order}";
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {

@@ -15,17 +15,11 @@ public static class Resources
     /// <summary>Reads and parses config/NAME.json; throws <see cref="ConfigException"/> naming the file and the fault.</summary>
     public static T Load<T>(string name, params JsonConverter[] converters) where T : class, new()
     {
-        var path = Path.Combine(Root, "config", name + ".json");
         var shown = Path.Combine("config", name + ".json");
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ConfigException($"{shown}: cannot be read ({Reason(e)})", e);
-        }
+        var json = ReadCapped(shown);
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options(converters))
+            return JsonSerializer.Deserialize<T>(json, Options(shown, converters))
                 ?? throw new ConfigException($"{shown}: holds no record");
         }
         catch (JsonException e)
@@ -38,13 +32,29 @@ public static class Resources
     public const long MaxTextBytes = 1 << 20;
 
     /// <summary>Reads a text file of the content by its path under <see cref="Root"/>; throws <see cref="ConfigException"/> naming it.</summary>
-    public static TextAsset LoadText(string relativePath)
+    public static TextAsset LoadText(string relativePath) => new(relativePath, ReadCapped(relativePath));
+
+    /// <summary>
+    /// A text file that <paramref name="owner"/> names: one that is not there is the owner's fault, and the line names
+    /// the owner; any other fault is the named file's own.
+    /// </summary>
+    public static TextAsset LoadNamedText(string owner, string relativePath)
+    {
+        if (!File.Exists(Path.Combine(Root, relativePath))) throw new ConfigException($"{owner}: names {relativePath}, which is not there");
+        return LoadText(relativePath);
+    }
+
+    /// <summary>Whether the content holds the config record NAME.</summary>
+    public static bool Exists(string name) => File.Exists(Path.Combine(Root, "config", name + ".json"));
+
+    /// <summary>Every content read stops at <see cref="MaxTextBytes"/>, so a huge file cannot take the memory with it.</summary>
+    private static string ReadCapped(string relativePath)
     {
         try
         {
             var info = new FileInfo(Path.Combine(Root, relativePath));
             if (info.Exists && info.Length > MaxTextBytes) throw new ConfigException($"{relativePath}: cannot be read (larger than {MaxTextBytes} bytes)");
-            return new TextAsset(relativePath, File.ReadAllText(info.FullName));
+            return File.ReadAllText(info.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -59,7 +69,7 @@ public static class Resources
         _ => e.Message,
     };
 
-    private static JsonSerializerOptions Options(JsonConverter[] converters)
+    private static JsonSerializerOptions Options(string owner, JsonConverter[] converters)
     {
         var options = new JsonSerializerOptions
         {
@@ -68,7 +78,7 @@ public static class Resources
             AllowTrailingCommas = true,
         };
         options.Converters.Add(new JsonStringEnumConverter());
-        options.Converters.Add(new TextAssetConverter());
+        options.Converters.Add(new TextAssetConverter(owner));
         foreach (var c in converters) options.Converters.Add(c);
         return options;
     }

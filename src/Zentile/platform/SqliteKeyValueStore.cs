@@ -14,9 +14,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand checkpoint;
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
+
+    /// <summary>A stored value larger than this is not one the game wrote (a saved game is a few kilobytes): it reads as missing.</summary>
+    public const int MaxValueBytes = 1 << 20;
+
+    private readonly SqliteConnection connection;
 
     internal SqliteKeyValueStore(SqliteConnection connection, string table)
     {
+        this.connection = connection;
         using (var create = connection.CreateCommand())
         {
             // No declared type on value: SQLite then keeps integers, reals and text exactly as bound.
@@ -24,13 +33,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             create.ExecuteNonQuery();
         }
         exists = Prepare(connection, $"SELECT 1 FROM \"{table}\" WHERE key = $key", "$key");
-        select = Prepare(connection, $"SELECT value FROM \"{table}\" WHERE key = $key AND kind = $kind", "$key", "$kind");
+        // octet_length reads the stored size without loading the value, so a huge one costs nothing to pass over.
+        select = Prepare(connection, $"SELECT value FROM \"{table}\" WHERE key = $key AND kind = $kind AND octet_length(value) <= {MaxValueBytes}", "$key", "$kind");
         upsert = Prepare(connection,
             $"INSERT INTO \"{table}\" (key, value, kind) VALUES ($key, $value, $kind) ON CONFLICT (key) DO UPDATE SET value = excluded.value, kind = excluded.kind",
             "$key", "$value", "$kind");
         delete = Prepare(connection, $"DELETE FROM \"{table}\" WHERE key = $key", "$key");
         // Syncs the write-ahead log into the main file; commits are already safe from a killed process without it.
         checkpoint = Prepare(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+        // On the connection every table shares, so one transaction spans them all.
+        begin = Prepare(connection, "BEGIN IMMEDIATE");
+        commit = Prepare(connection, "COMMIT");
+        rollback = Prepare(connection, "ROLLBACK");
     }
 
     public bool HasKey(string key)
@@ -75,6 +89,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     }
 
     public void Flush() => checkpoint.ExecuteNonQuery();
+
+    public void Commit(Action writes)
+    {
+        // A commit inside another joins it: the outer one keeps all or nothing.
+        if (InTransaction)
+        {
+            writes();
+            return;
+        }
+        begin.ExecuteNonQuery();
+        try
+        {
+            writes();
+            commit.ExecuteNonQuery();
+        }
+        catch
+        {
+            // SQLite ends the transaction itself on some faults (a full disk); then there is nothing to roll back.
+            if (InTransaction) rollback.ExecuteNonQuery();
+            throw;
+        }
+    }
+
+    private bool InTransaction => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
 
     /// <summary>Stores a value read from another file as it was, kind and all.</summary>
     internal void Put(string key, object value, string kind) => Write(key, value, kind);

@@ -75,7 +75,7 @@ public class PowerUp : Component, IPointerClickHandler, IDragHandler
     /// <summary>A reward: input stays closed for a second, then the game asks again whether it can go on.</summary>
     public void IncreaseCount(int countToSet)
     {
-        SetCount(count + countToSet);
+        SetCount((int)Math.Min((long)count + countToSet, int.MaxValue));
         PowerUpIndicatinAvailability();
         StartCoroutine(RecheckAfterReward());
     }

@@ -28,12 +28,18 @@ public sealed class PowerUpRewardPanel : Component
     public string powerUpVideoTag = "PowerUpReward";
     public PowerUp? selectedPowerUp;
 
+    // Between the advert's start and its reward or its close.
+    private bool watchingAdvert;
+    // Once the power-up is on its way, a late advert reward or a tap hands out nothing more.
+    private bool handedOut;
+
     protected internal override bool WantsUpdate => false;
 
     protected internal override void OnEnable()
     {
         GamePlayUI.Instance.PauseGame();
         AdManager.OnRewardedAdRewardedEvent.Subscribe(OnRewardedAdRewarded);
+        AdManager.OnRewardedClosedEvent.Subscribe(OnRewardedClosed);
         UIController.Instance.EnableCurrencyBalanceButton();
         ShowTheReward();
         // Checked once per visit: an advert that loads later waits for the next reward.
@@ -46,6 +52,7 @@ public sealed class PowerUpRewardPanel : Component
     protected internal override void OnDisable()
     {
         AdManager.OnRewardedAdRewardedEvent.Unsubscribe(OnRewardedAdRewarded);
+        AdManager.OnRewardedClosedEvent.Unsubscribe(OnRewardedClosed);
         UIController.InstanceOrNull?.DisableCurrencyBalanceButton();
         if (GamePlayUI.InstanceOrNull is not { } session) return;
         session.ResumeGame();
@@ -63,6 +70,7 @@ public sealed class PowerUpRewardPanel : Component
             animatedRewardParent.localPosition = Vector3.Zero;
             animatedRewardParent.localScale = Vector3.One;
         }
+        watchingAdvert = handedOut = false;
         selectedPowerUp = GamePlay.Instance.powerUpManager?.ShowThePowerUp();
         if (rewardImage != null) rewardImage.sprite = selectedPowerUp?.GetPowerUpSprite();
         SetButtonsInteractable(true);
@@ -77,11 +85,18 @@ public sealed class PowerUpRewardPanel : Component
     /// <summary>Takes the power-up once; input stays closed until it has flown into its button.</summary>
     public void ResumeGameAfterReward()
     {
-        if (!InputManager.canInput(0.25f, true)) return;
+        if (handedOut || !InputManager.canInput(0.25f, true)) return;
         UIFeedback.Instance.PlayButtonPressEffect();
+        HandOut(1);
+    }
+
+    private void HandOut(int rewardAmount)
+    {
+        handedOut = true;
+        watchingAdvert = false;
         InputManager.DisableTouchForDelay(FadeSeconds + ShowSeconds + FlySeconds);
         SetButtonsInteractable(false);
-        StartCoroutine(AnimateTheReward(1));
+        StartCoroutine(AnimateTheReward(rewardAmount));
     }
 
     public void OnRewardMoreWithWatchVideoButtonPressed()
@@ -94,15 +109,23 @@ public sealed class PowerUpRewardPanel : Component
     public void ShowRewardedToEarnMorePowerUps()
     {
         if (!AdManager.Instance.IsRewardedAvailable()) return;
+        watchingAdvert = true;
         AdManager.Instance.ShowRewardedWithTag(powerUpVideoTag);
         SetButtonsInteractable(false);
     }
 
     public void OnRewardedAdRewarded(string watchVidoTag)
     {
-        if (watchVidoTag != powerUpVideoTag) return;
-        InputManager.DisableTouchForDelay(FadeSeconds + ShowSeconds + FlySeconds);
-        StartCoroutine(AnimateTheReward(2));
+        if (watchVidoTag != powerUpVideoTag || handedOut) return;
+        HandOut(2);
+    }
+
+    /// <summary>An advert closed before its reward leaves the single power-up to collect.</summary>
+    private void OnRewardedClosed()
+    {
+        if (!watchingAdvert) return;
+        watchingAdvert = false;
+        if (rewardButton != null) rewardButton.interactable = true;
     }
 
     /// <summary>Closes without a power-up; the bar keeps what carried over.</summary>

@@ -40,24 +40,45 @@ public sealed class CurrencyManager : Manager<CurrencyManager>
     }
 
     /// <summary>Adds a positive amount; any amount, 0 too, stores the balance, announces it and plays the gem sound.</summary>
-    public void AddGems(int amount)
+    public void AddGems(int amount) => AddGems(amount, null);
+
+    /// <summary>
+    /// As <see cref="AddGems(int)"/>, with <paramref name="record"/> (what earned the gems) written in the same commit,
+    /// so a reward is never paid twice or lost. The balance stops at the int limit.
+    /// </summary>
+    public void AddGems(int amount, Action? record)
     {
         if (!hasInitialised) Initialise();
-        if (amount > 0) currentBalance += amount;
-        SaveCurrencyBalance();
+        var balance = amount > 0 ? (int)Math.Min((long)currentBalance + amount, int.MaxValue) : currentBalance;
+        Write(balance, record);
         OnCurrencyUpdated.Raise(currentBalance);
         AudioController.Instance.PlayClip(AudioController.Instance.addGemsSound);
     }
 
     /// <summary>Takes the amount if the balance covers it; otherwise changes, stores and raises nothing.</summary>
-    public bool DeductGems(int amount)
+    public bool DeductGems(int amount) => DeductGems(amount, null);
+
+    /// <summary>
+    /// As <see cref="DeductGems(int)"/>, with <paramref name="purchase"/> (the writes of what the gems buy) in the same
+    /// commit: both are kept or neither.
+    /// </summary>
+    public bool DeductGems(int amount, Action? purchase)
     {
         if (!hasInitialised) Initialise();
-        if (amount > currentBalance) return false;
-        currentBalance -= amount;
-        SaveCurrencyBalance();
+        if (amount < 0 || amount > currentBalance) return false;
+        Write(currentBalance - amount, purchase);
         OnCurrencyUpdated.Raise(currentBalance);
         return true;
+    }
+
+    private void Write(int balance, Action? alongside)
+    {
+        PreferenceStore.Commit(() =>
+        {
+            PreferenceStore.SetInt(BalanceKey, balance);
+            alongside?.Invoke();
+        });
+        currentBalance = balance;
     }
 
     public void SaveCurrencyBalance() => PreferenceStore.SetInt(BalanceKey, currentBalance);

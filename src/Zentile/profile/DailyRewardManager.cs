@@ -12,6 +12,9 @@ public sealed class DailyRewardManager : Manager<DailyRewardManager>
     private const string LastDayKey = "lastRewardDay";
     private const string LastCollectionKey = "lastRewardCollectionDate";
 
+    /// <summary>The streak stops growing here, far below the int limit, so the screen's window of days never wraps.</summary>
+    public const int MaxRewardDay = int.MaxValue / 2;
+
     public bool hasInitialised;
     public bool isDailyRewardAvailable;
     public int currentRewardDay = 1;
@@ -44,6 +47,12 @@ public sealed class DailyRewardManager : Manager<DailyRewardManager>
 
     public void CheckForDailyReward()
     {
+        // A first reward never collected left no date: the calendar starts again at day 1.
+        if (!PreferenceStore.HasKey(LastCollectionKey))
+        {
+            Offer(1);
+            return;
+        }
         var days = (StoredTime.Now.Date - StoredTime.Read(LastCollectionKey).Date).Days;
         if (days < 0)
         {
@@ -51,7 +60,7 @@ public sealed class DailyRewardManager : Manager<DailyRewardManager>
             currentRewardDay = 0;
             isDailyRewardAvailable = false;
         }
-        else if (days == 1) Offer(PreferenceStore.GetInt(LastDayKey) + 1);
+        else if (days == 1) Offer(Math.Clamp(PreferenceStore.GetInt(LastDayKey), 0, MaxRewardDay - 1) + 1);
         else if (days >= 2)
         {
             PreferenceStore.DeleteKey(LastDayKey);
@@ -59,7 +68,10 @@ public sealed class DailyRewardManager : Manager<DailyRewardManager>
         }
     }
 
-    /// <summary>Called by today's tile when it credits the gems; the reward is then no longer due.</summary>
+    /// <summary>Credits today's gems and records the collection in one commit: a kill between them cannot pay twice or lose the gems.</summary>
+    public void CollectReward(int amount) => CurrencyManager.Instance.AddGems(amount, SaveCollectRewardInfo);
+
+    /// <summary>Records today's collection; the reward is then no longer due.</summary>
     public void SaveCollectRewardInfo()
     {
         PreferenceStore.SetInt(LastDayKey, currentRewardDay);

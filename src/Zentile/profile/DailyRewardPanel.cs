@@ -46,7 +46,6 @@ public sealed class DailyRewardPanel : Component
         InputManager.DisableTouchForDelay(1.0f);
         yield return new WaitForSeconds(1.0f);
         UIController.Instance.PlayAddGemsAnimationAtPosition((GemsRewardPlacement ?? gameObject).position, 0f);
-        CurrencyManager.Instance.AddGems(rewardAmount);
-        DailyRewardManager.Instance.SaveCollectRewardInfo();
+        DailyRewardManager.Instance.CollectReward(rewardAmount);
     }
 }

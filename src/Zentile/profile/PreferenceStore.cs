@@ -34,6 +34,14 @@ public static class PreferenceStore
     /// <summary>Stores an int; called by the key's owner the moment its value changes.</summary>
     public static void SetInt(string key, int value) => backend.SetInt(key, value);
 
+    /// <summary>Adds one to the counter under the key and returns it; a counter at the int limit stays there rather than wrapping.</summary>
+    public static int Increment(string key)
+    {
+        var count = (int)Math.Min(GetInt(key) + 1L, int.MaxValue);
+        SetInt(key, count);
+        return count;
+    }
+
     /// <summary>The float under the key, else <paramref name="defaultValue"/>. May be called at any time.</summary>
     public static float GetFloat(string key, float defaultValue = 0f) => backend.GetFloat(key, defaultValue);
 
@@ -45,6 +53,9 @@ public static class PreferenceStore
 
     /// <summary>Stores a string; called by the key's owner the moment its value changes.</summary>
     public static void SetString(string key, string value) => backend.SetString(key, value);
+
+    /// <summary>Runs <paramref name="writes"/> to either store as one transaction: a payment and what it buys are kept together or not at all.</summary>
+    public static void Commit(Action writes) => backend.Commit(writes);
 
     /// <summary>Removes the key; nothing happens when it is missing.</summary>
     public static void DeleteKey(string key) => backend.DeleteKey(key);

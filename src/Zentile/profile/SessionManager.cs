@@ -69,13 +69,11 @@ public sealed class SessionManager : Manager<SessionManager>
 
     private void CountSession()
     {
-        var count = PreferenceStore.GetInt(CountKey) + 1;
-        PreferenceStore.SetInt(CountKey, count);
+        var count = PreferenceStore.Increment(CountKey);
         PreferenceStore.DeleteKey(LastPauseKey);
         var now = StoredTime.Now;
         var dayKey = SessionOfDayKey(now);
-        var ofDay = PreferenceStore.GetInt(dayKey) + 1;
-        PreferenceStore.SetInt(dayKey, ofDay);
+        var ofDay = PreferenceStore.Increment(dayKey);
         var sinceLast = now - StoredTime.Read(LastAccessedKey);
         var sinceFirst = now - StoredTime.Read(FirstOpenKey);
         currentSessionInfo = new SessionInfo(count, ofDay, sinceLast, sinceFirst);

@@ -21,6 +21,9 @@ public static class GamePlaySettingsCheck
     /// <summary>Below this a cell is smaller than a fingertip on a phone-sized view.</summary>
     public const float MinBlockSize = 40f;
 
+    /// <summary>Above this a held piece floats so far above the finger (the view is 10 units high) that it cannot reach the board's lower rows.</summary>
+    public const float MaxDragOffset = 3f;
+
     /// <param name="extents">Rows and columns each template's blocks span, by template name.</param>
     /// <param name="themeName">The theme the game draws with, and <paramref name="blockTags"/> its block sprite tags.</param>
     public static void Check(GamePlaySettings s, IReadOnlyDictionary<string, (int rows, int columns)> extents, string themeName, IReadOnlySet<string> blockTags)
@@ -51,7 +54,8 @@ public static class GamePlaySettingsCheck
         var side = GridLayout.Length(mode.blockSize, mode.blockSpace, n) + 2 * GameScreen.BoardPadding;
         Require(side <= ViewWidth, $"{name} board of {n} x {n} at blockSize {mode.blockSize} and blockSpace {mode.blockSpace} is {side} wide, more than the view's {ViewWidth}");
         Require(float.IsFinite(mode.shapeInactiveSize) && mode.shapeInactiveSize > 0 && mode.shapeInactiveSize <= 1, $"{name} shapeInactiveSize {mode.shapeInactiveSize} must be above 0 and at most 1");
-        Require(float.IsFinite(mode.shapeDragPositionOffset), $"{name} shapeDragPositionOffset must be a number");
+        Require(mode.shapeDragPositionOffset is >= 0f and <= MaxDragOffset,
+            $"{name} shapeDragPositionOffset {mode.shapeDragPositionOffset} must be between 0 and {MaxDragOffset} world units");
     }
 
     private static void CheckList(string name, List<BlockShapeInfo>? list, string themeName, IReadOnlySet<string> blockTags)

@@ -26,7 +26,7 @@ public static class ZentileApp
         Utils.Extensions.SeedSource = static () => (Engine.Current?.Random ?? Random.Shared).Next();
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene;
         // read while the database opens (the slowest step of the start), since reading it touches no store.
-        var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), Resources.Load<AdSettings>("AdSettings")));
+        var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), AdSettings.Load()));
         OpenStores(engine, options);
         var (themeSettings, gamePlaySettings, adSettings) = content.GetAwaiter().GetResult();
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);

@@ -41,6 +41,8 @@ public sealed class UIController : Manager<UIController>
     public List<string> orderedPopupStack = [];
     public GameMode cachedSelectedMode = GameMode.Classic;
 
+    private readonly Dictionary<Node, Coroutine> hides = [];
+
     private const float QuitDelay = 0.5f;
     private const float ReturnHomeDelay = 0.1f;
     private const float BalanceFadeSeconds = 0.3f;
@@ -119,8 +121,10 @@ public sealed class UIController : Manager<UIController>
 
     // ---- the back key ----
 
+    /// <summary>The back key waits until a closing screen on top has left the stack: it must not reach the one below early.</summary>
     private void OnBackPressed()
     {
+        if (hides.Keys.Any(s => s.name == Peek())) return;
         if (!InputManager.canInput(0.25f, true) || screenStack.Count == 0) return;
         ProcessBackButton(Peek());
     }
@@ -134,6 +138,8 @@ public sealed class UIController : Manager<UIController>
                 QuitGamePopup();
                 break;
             case "RescueGame":
+                // A paid rescue is owed: declining it now would end the game with the gems spent.
+                if (gameScreen is { rescueOwed: true }) break;
                 gameScreen?.OnRescueCancelled();
                 rescueGameScreen?.Deactivate();
                 break;
@@ -338,11 +344,21 @@ public sealed class UIController : Manager<UIController>
     /// <summary>Reclaims the memory of what nothing uses any more.</summary>
     public void ClearCache() => GC.Collect();
 
-    internal void HideAfter(Node target, float seconds) => StartCoroutine(Hide(target, seconds));
+    internal void HideAfter(Node target, float seconds) => hides[target] = StartCoroutine(Hide(target, seconds));
+
+    /// <summary>A closing screen shown again: it stays, and plays its opening once more.</summary>
+    internal void CancelHide(Node target)
+    {
+        if (hides.Remove(target, out var hide)) StopCoroutine(hide);
+        target.isClosing = false;
+        if (target.GetComponent<Animator>() is { defaultState: { } opening } animator) animator.Play(opening);
+    }
 
     private IEnumerator Hide(Node target, float seconds)
     {
         yield return new WaitForSeconds(seconds);
+        hides.Remove(target);
+        target.isClosing = false;
         target.SetActive(false);
         Pop(target.name);
     }

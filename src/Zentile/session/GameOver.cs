@@ -55,8 +55,8 @@ public sealed class GameOver : Component
         if (scoreAnnounceText != null) scoreAnnounceText.text = LocalizationManager.Instance.GetTextWithTag(announcement);
         if (txtBestScore != null) txtBestScore.text = ScoreManager.Format(best);
         ProgressGameReward();
-        gameOverId = PreferenceStore.GetInt(GameOverIdKey, 0) + 1;
-        PreferenceStore.SetInt(GameOverIdKey, gameOverId);
+        // Stops at the int limit: a wrapped number would match review sessions again.
+        gameOverId = PreferenceStore.Increment(GameOverIdKey);
         if (profile.gameOverReviewSessions.Contains(gameOverId))
         {
             InputManager.DisableTouchForDelay(2.0f);
@@ -79,14 +79,13 @@ public sealed class GameOver : Component
         }
         rewardAmount = session.giveFixedReward ? session.fixedRewardAmount : (int)(session.rewardPerLine * totalLinesCompleted);
         if (txtReward != null) txtReward.text = rewardAmount.ToString();
-        if (rewardAmount >= 1) Invoke(ShowRewardAnimation, 1.0f);
+        if (rewardAmount < 1) return;
+        // Credited now, with the game's end; only the gems' flight waits for the screen to settle.
+        CurrencyManager.Instance.AddGems(rewardAmount);
+        Invoke(ShowRewardAnimation, 1.0f);
     }
 
-    public void ShowRewardAnimation()
-    {
-        CurrencyManager.Instance.AddGems(rewardAmount);
-        rewardAnimation?.SetActive(true);
-    }
+    public void ShowRewardAnimation() => rewardAnimation?.SetActive(true);
 
     public void CheckForReview() => UIController.Instance.CheckForReviewAppPopupOnGameOver(gameOverId);
 

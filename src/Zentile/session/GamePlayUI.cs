@@ -28,6 +28,9 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
 
     public int totalLinesCompleted;
     public bool rescueDone;
+
+    /// <summary>From the payment for a rescue until it is given: the rescue screen takes nothing more and the saved game keeps it.</summary>
+    public bool rescueOwed;
     public GameOverReason currentGameOverReason;
 
     private const float GameEndBannerSeconds = 1.5f;
@@ -71,6 +74,8 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         {
             totalLinesCompleted = progressData.totalLinesCompleted;
             rescueDone = progressData.rescueDone;
+            rescueOwed = progressData.rescueOwed;
+            if (rescueOwed) currentGameOverReason = progressData.rescueReason;
         }
         OnGameStartedEvent.Raise(currentGameMode);
         ShowInitialTip();
@@ -84,7 +89,9 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     private IEnumerator CheckRestoredGameEnd()
     {
         yield return new WaitForSeconds(0.5f);
-        if (currentGameMode == GameMode.Blast && gamePlay!.HasSpentBomb()) TryRescueGame(GameOverReason.BOMB_BLAST);
+        // Paid for before a quit or a kill: the rescue is given now, never offered for gems again.
+        if (rescueOwed) OnRescueSuccessful();
+        else if (currentGameMode == GameMode.Blast && gamePlay!.HasSpentBomb()) TryRescueGame(GameOverReason.BOMB_BLAST);
         else CheckIfShapesCanBePlaced();
     }
 
@@ -105,6 +112,8 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         isGameEnding = true;
         currentGameOverReason = reason;
         foreach (var slot in gamePlay!.blockShapeController!.allShapeContainers) slot.blockShape?.CancelDrag();
+        // The clock must not run out under the banner: a rescue would then meet a time-over at once.
+        if (currentGameMode == GameMode.Timed) timeModeProgresssBar!.StopTimer();
         InputManager.DisableTouchForDelay(GameEndBannerSeconds);
         gameEnd = StartCoroutine(GameEndSequence(reason));
     }
@@ -131,9 +140,17 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         OnGameOver();
     }
 
+    /// <summary>The gems for the rescue are taken (in the same commit as this save): the rescue is owed from here on.</summary>
+    public void OweRescue()
+    {
+        rescueOwed = true;
+        GameProgressTracker.Instance.SaveProgressNow();
+    }
+
     public void OnRescueSuccessful()
     {
         isGameEnding = false;
+        rescueOwed = false;
         gamePlay!.PerfromRescueAction(currentGameOverReason);
         rescueDone = true;
         GameProgressTracker.Instance.SaveProgressExplicitly();
@@ -142,12 +159,19 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
 
     public void OnRescueCancelled() => OnGameOver();
 
+    /// <summary>
+    /// The saved game's end, the best score and the gems it earned are one commit: a kill on the game-over screen
+    /// can neither lose the gems nor bring back a game that has paid out.
+    /// </summary>
     public void OnGameOver()
     {
-        OnGameOverEvent.Raise(currentGameMode);
-        AudioController.Instance.PlayClip(AudioController.Instance.gameOverSound);
         var screen = UIController.Instance.gameOverScreen!;
-        screen.GetComponent<GameOver>()?.SetGameData(currentGameOverReason, scoreManager!.Score, totalLinesCompleted, currentGameMode);
+        PreferenceStore.Commit(() =>
+        {
+            OnGameOverEvent.Raise(currentGameMode);
+            screen.GetComponent<GameOver>()?.SetGameData(currentGameOverReason, scoreManager!.Score, totalLinesCompleted, currentGameMode);
+        });
+        AudioController.Instance.PlayClip(AudioController.Instance.gameOverSound);
         screen.Activate(addToStack: true);
     }
 
@@ -184,6 +208,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         totalLinesCompleted = 0;
         progressData = null;
         rescueDone = false;
+        rescueOwed = false;
         gamePlay!.ResetGame();
         scoreManager!.ResetGame();
         var ui = UIController.Instance;

@@ -86,6 +86,14 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         if (GamePlayUI.Instance.currentModeSettings is { saveProgress: true }) Invoke(SaveProgress, 1.0f);
     }
 
+    /// <summary>Writes the running game now, in place of a save still waiting; nothing in a mode that keeps no saved game.</summary>
+    public void SaveProgressNow()
+    {
+        if (GamePlayUI.Instance.currentModeSettings is not { saveProgress: true }) return;
+        CancelInvoke(nameof(SaveProgress));
+        SaveProgress();
+    }
+
     /// <summary>Writes the running game under its mode's key, replacing the earlier snapshot.</summary>
     public void SaveProgress()
     {
@@ -102,6 +110,8 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         data.score = session.scoreManager!.Score;
         data.totalLinesCompleted = session.totalLinesCompleted;
         data.rescueDone = session.rescueDone;
+        data.rescueOwed = session.rescueOwed;
+        data.rescueReason = session.currentGameOverReason;
         data.remainingTimer = session.GetRemainingTimer();
         data.totalShapesPlaced = board.blockShapeController.GetTotalShapesPlaced();
         PreferenceStore.SetString(Key(session.currentGameMode), JsonSerializer.Serialize(data, Json));

@@ -9,6 +9,9 @@ public sealed class ProgressData
     public int score;
     public int totalLinesCompleted;
     public bool rescueDone;
+    /// <summary>The gems for a rescue were taken but the rescue has not been given yet: the restored game gives it.</summary>
+    public bool rescueOwed;
+    public Zentile.GameOverReason rescueReason;
     [JsonConverter(typeof(Zentile.CountListConverter))]
     public int[] powerUpCountTimes = [];
     public float powerUpRewardProgressAmount;

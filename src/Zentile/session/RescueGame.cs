@@ -58,9 +58,12 @@ public sealed class RescueGame : Component
         txtTitle.text = GamePlayUI.Instance.inGameMessage?.GetRescueReason(reason) ?? LocalizationManager.Instance.GetTextWithTag("txtGameOver_gridfull");
     }
 
+    /// <summary>Paid for and about to resume: nothing on the screen may act any more.</summary>
+    private static bool Paid => GamePlayUI.Instance.rescueOwed;
+
     public void OnContinueWithWatchVideoButtonPressed()
     {
-        if (ButtonGate.Pressed()) ShowRewardedToRescue();
+        if (!Paid && ButtonGate.Pressed()) ShowRewardedToRescue();
     }
 
     public void ShowRewardedToRescue()
@@ -78,7 +81,7 @@ public sealed class RescueGame : Component
 
     public void OnContinueWithGemsButtonPressed()
     {
-        if (!ButtonGate.Pressed()) return;
+        if (Paid || !ButtonGate.Pressed()) return;
         if (!TryPayForRescue())
         {
             attemptedRescueWithGems = true;
@@ -89,12 +92,13 @@ public sealed class RescueGame : Component
     /// <summary>A second try after the player has been to the shop; nothing happens unless a gem rescue fell short.</summary>
     public void ReattemptRescueWithGems()
     {
-        if (attemptedRescueWithGems) TryPayForRescue();
+        if (attemptedRescueWithGems && !Paid) TryPayForRescue();
     }
 
     private bool TryPayForRescue()
     {
-        if (!CurrencyManager.Instance.DeductGems(Price)) return false;
+        var session = GamePlayUI.Instance;
+        if (!CurrencyManager.Instance.DeductGems(Price, session.OweRescue)) return false;
         UIController.Instance.PlayDeductGemsAnimation(gemsIcon?.position ?? default, 0.1f);
         StartCoroutine(ResumeAfterDeduction());
         return true;
@@ -117,7 +121,7 @@ public sealed class RescueGame : Component
     /// <summary>Declines the rescue: the game is over.</summary>
     public void OnCloseButtonPressed()
     {
-        if (!InputManager.canInput(0.25f, true)) return;
+        if (Paid || !InputManager.canInput(0.25f, true)) return;
         isRescueDone = false;
         UIFeedback.Instance.PlayButtonPressEffect();
         GamePlayUI.Instance.OnGameOver();

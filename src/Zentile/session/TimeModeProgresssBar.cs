@@ -59,6 +59,9 @@ public sealed class TimeModeProgresssBar : Component
 
     public void AddTime(float seconds) => remainingTime = Math.Clamp(remainingTime + seconds, 0f, maxTimer);
 
+    /// <summary>Raises the clock to at least <paramref name="seconds"/> (a rescue).</summary>
+    public void EnsureTime(float seconds) => remainingTime = Math.Clamp(Math.Max(remainingTime, seconds), 0f, maxTimer);
+
     public int GetRemainingTimer() => (int)remainingTime;
 
     public float GetFillAmount() => maxTimer > 0 ? remainingTime / maxTimer : 0f;

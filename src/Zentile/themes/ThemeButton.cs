@@ -67,21 +67,22 @@ public sealed class ThemeButton : Component
     public void UnlockTheme()
     {
         if (currentSelectedTheme == null) return;
-        if (!CurrencyManager.Instance.DeductGems(currentSelectedTheme.unlockCost))
+        if (!ThemeManager.BuyTheme(currentSelectedTheme))
         {
             UIController.Instance.shopScreen?.Activate(addToStack: true);
             return;
         }
         if (gemsIcon != null) UIController.Instance.PlayDeductGemsAnimation(gemsIcon.position, 0.1f);
-        ThemeManager.MarkUnlocked(currentSelectedTheme);
         isUnlockedTheme = true;
         Invoke(UpdateUIAfterUnlock, UnlockRevealSeconds);
     }
 
+    /// <summary>The reveal ends on the button the theme needs now: it may have been selected during the reveal.</summary>
     public void UpdateUIAfterUnlock()
     {
         btnUnlock?.gameObject.SetActive(false);
-        btnSelect?.gameObject.SetActive(true);
+        btnSelect?.gameObject.SetActive(!isActiveTheme);
+        btnActive?.gameObject.SetActive(isActiveTheme);
         SampleAlpha(1f);
     }
 

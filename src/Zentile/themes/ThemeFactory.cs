@@ -44,6 +44,7 @@ public static class ThemeFactory
             if (s == null) throw Fault(themeName, $"sprites[{i}] is empty");
             if (string.IsNullOrEmpty(s.tag)) throw Fault(themeName, $"sprites[{i}] has no tag");
             if (s.kind == null || s.color == null || s.glyphColor == null || s.bottomColor == null) throw Fault(themeName, $"sprite '{s.tag}' has no kind or no colour");
+            if (s.element == null) throw Fault(themeName, $"sprite '{s.tag}' has no element");
             if (!tags.Add(s.tag)) throw Fault(themeName, $"sprite '{s.tag}' is there twice");
         }
     }

@@ -41,12 +41,13 @@ public sealed class ThemeManager : Manager<ThemeManager>
         }
     }
 
-    /// <summary>The stored choice, else the default; a stored name no theme has any more falls back to the default.</summary>
+    /// <summary>The stored choice, else the default; a stored name no theme has any more, or one of a theme still locked, falls back to the default.</summary>
     public void Initialise()
     {
         if (hasInitialised) return;
         var settings = uiThemeSettings ?? UIThemeSettings.Load();
         var chosen = PreferenceStore.HasKey(CurrentThemeKey) ? Find(settings, PreferenceStore.GetString(CurrentThemeKey)) : null;
+        if (chosen is { defaultStatus: not 1 } && !IsUnlocked(chosen)) chosen = null;
         if (chosen == null && DefaultConfig(settings) is { } fallback)
         {
             chosen = fallback;
@@ -82,6 +83,9 @@ public sealed class ThemeManager : Manager<ThemeManager>
     public static bool IsUnlocked(ThemeConfig config) => PreferenceStore.GetInt(UnlockKeyPrefix + config.themeName) == 1;
 
     public static void MarkUnlocked(ThemeConfig config) => PreferenceStore.SetInt(UnlockKeyPrefix + config.themeName, 1);
+
+    /// <summary>Pays the theme's price and unlocks it in one commit; false, with nothing taken, when the gems are short.</summary>
+    public static bool BuyTheme(ThemeConfig config) => CurrencyManager.Instance.DeductGems(config.unlockCost, () => MarkUnlocked(config));
 
     public UITheme GetCurrentTheme() => currentUITheme!;
 

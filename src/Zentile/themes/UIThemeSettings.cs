@@ -21,7 +21,13 @@ public sealed class UIThemeSettings
         var settings = Resources.Load<UIThemeSettings>(Name);
         if (settings.allThemeConfigs == null || settings.allThemeConfigs.Any(c => c == null))
             throw new ConfigException($"config/{Name}.json: allThemeConfigs is missing or has an empty entry");
-        foreach (var config in settings.Usable()) ThemeFactory.Check(config.uiThemeFile);
+        foreach (var config in settings.Usable())
+        {
+            // A theme file that is not there is this file's fault: it names it.
+            if (!Resources.Exists("UIThemes/" + config.uiThemeFile))
+                throw new ConfigException($"config/{Name}.json: names config/UIThemes/{config.uiThemeFile}.json, which is not there");
+            ThemeFactory.Check(config.uiThemeFile);
+        }
         return settings;
     }
 

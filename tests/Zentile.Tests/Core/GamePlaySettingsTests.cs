@@ -74,6 +74,7 @@ public class GamePlaySettingsTests
     private const string Theme = "UIThemes/Theme-Elemental.json";
     private const string App = "AppSettings.json";
     private const string Themes = "UIThemeSettings.json";
+    private const string AdNetwork = "AdNetworkSettings/GoogleMobileAdsSettings.json";
 
     /// <summary>
     /// One broken file: which file, what is done to it (a copy of the real one), the fault the start must name, and
@@ -128,11 +129,21 @@ public class GamePlaySettingsTests
         ["missing file UIThemeSettings"] = new(Themes, null!, "cannot be read (file not found)"),
         ["not json UIThemeSettings"] = new(Themes, null!, "not a valid UIThemeSettings"),
         ["theme list with an empty entry"] = new(Themes, j => j["allThemeConfigs"]![1] = null, "allThemeConfigs is missing or has an empty entry"),
-        ["theme file that is not there"] = new(Themes, j => j["allThemeConfigs"]![1]!["uiThemeFile"] = "Theme-Gone", "cannot be read (file not found)", "UIThemes/Theme-Gone.json"),
+        ["theme file that is not there"] = new(Themes, j => j["allThemeConfigs"]![1]!["uiThemeFile"] = "Theme-Gone", "names config/UIThemes/Theme-Gone.json, which is not there"),
+        ["null sprite element"] = new(Theme, j => Sprite(j, "Fire")["element"] = null, "sprite 'Fire' has no element"),
+        ["drag offset far above the finger"] = new(Settings, j => j["classicModeSettings"]!["shapeDragPositionOffset"] = 40, "classicModeSettings shapeDragPositionOffset 40 must be between 0 and 3 world units"),
+        ["drag offset below the finger"] = new(Settings, j => j["timeModeSettings"]!["shapeDragPositionOffset"] = -1, "timeModeSettings shapeDragPositionOffset -1 must be between 0 and 3 world units"),
+        ["missing file AdNetworkSettings"] = new(AdNetwork, null!, "cannot be read (file not found)"),
+        ["not json AdNetworkSettings"] = new(AdNetwork, null!, "not a valid GoogleMobileAdsSettings"),
+        ["ad network switch as text"] = new(AdNetwork, j => j["showTestAds"] = "yes", "not a valid GoogleMobileAdsSettings"),
+        ["huge file AppSettings"] = new(App, null!, "cannot be read (larger than 1048576 bytes)"),
+        ["huge file GamePlaySettings"] = new(Settings, null!, "cannot be read (larger than 1048576 bytes)"),
         ["AppSettings balance as text"] = new(App, j => j["defaultGemsAmount"] = "lots", "not a valid AppSettings"),
         ["AppSettings review list with semicolons"] = new(App, j => j["reviewPopupAppLaunchCount"] = "3;10", "reviewPopupAppLaunchCount \"3;10\" is not a comma-separated list of whole numbers"),
         ["AppSettings without a reward table"] = new(App, j => j["dailyRewardsSettings"] = null, "useDailyRewards is on but dailyRewardsSettings.allDayRewards is empty"),
     };
+
+    private static JsonNode Sprite(JsonNode theme, string tag) => theme["sprites"]!.AsArray().First(s => (string?)s!["tag"] == tag)!;
 
     private static void RemoveSprite(JsonNode theme, string tag)
     {
@@ -150,6 +161,8 @@ public class GamePlaySettingsTests
         var path = Path.Combine(temp.Path, "config", broken.File);
         if (name.StartsWith("missing file", StringComparison.Ordinal)) File.Delete(path);
         else if (name.StartsWith("not json", StringComparison.Ordinal)) File.WriteAllText(path, "{ not json");
+        // Valid JSON, so only its size can stop it.
+        else if (name.StartsWith("huge file", StringComparison.Ordinal)) File.WriteAllText(path, "{" + new string(' ', 3 << 20) + "}");
         else
         {
             var json = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;

@@ -17,6 +17,7 @@ public sealed class TestHost : IDisposable
 
     private readonly List<string> exceptions = [];
     private readonly Action<Exception, string> onException;
+    private bool killed;
 
     /// <param name="mode">The mode the host lands in one frame after its creation; null stays on the home screen.</param>
     /// <param name="stores">The stores of an earlier host, to start again on what it wrote (quit and restart); null starts empty.</param>
@@ -205,8 +206,23 @@ public sealed class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Ends the run as a killed process would: no quitting, and nothing written after this point reaches the stores
+    /// (the scene is torn down on stand-in stores, so none of it stays subscribed to the game's events).
+    /// </summary>
+    public void Kill()
+    {
+        killed = true;
+        var discarded = new InMemoryKeyValueStore();
+        PreferenceStore.Use(discarded);
+        ProtectedPreferenceStore.Use(new InMemoryKeyValueStore(), discarded);
+        Engine.Dispose();
+        Log.ExceptionLogged -= onException;
+    }
+
     public void Dispose()
     {
+        if (killed) return;
         Engine.NotifyQuitting();
         Engine.Dispose();
         Log.ExceptionLogged -= onException;

@@ -26,6 +26,7 @@ public sealed class WriteFailingStore : IKeyValueStore
     public void SetBool(string key, bool value) => Fail();
     public void DeleteKey(string key) => Fail();
     public void Flush() => Fail();
+    public void Commit(Action writes) => writes();
 
     private void Fail()
     {

@@ -69,15 +69,16 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void A_stored_code_no_language_has_leaves_the_placeholder_and_every_text_empty()
+    public void A_stored_code_no_language_has_speaks_the_default_language_and_stores_it()
     {
         using var start = new Start("German", "XX");
         start.Host.Advance(0.2f);
 
-        Assert.Equal(LocalizationManager.PlaceholderCode, start.Manager.currentLanaguage!.languageCode);
-        Assert.Null(start.Manager.currentLanaguage.localizedTextFile);
-        Assert.Equal("", start.Manager.GetTextWithTag("txtOk"));
-        Assert.Equal([(LocalizationManager.PlaceholderCode, true)], start.Initialisations);
+        Assert.Equal("EN", start.Manager.currentLanaguage!.languageCode);
+        Assert.NotNull(start.Manager.currentLanaguage.localizedTextFile);
+        Assert.Equal("OK", start.Manager.GetTextWithTag("txtOk"));
+        Assert.Equal("EN", PreferenceStore.GetString(LocalizationManager.CurrentLangKey));
+        Assert.Equal([("EN", true)], start.Initialisations);
     }
 
     [Fact]

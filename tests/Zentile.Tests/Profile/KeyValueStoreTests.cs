@@ -86,6 +86,67 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(expected, store.GetInt("bestScore_Classic", -1));
     }
 
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void Writes_committed_together_are_kept_together_or_not_at_all(string backend)
+    {
+        var store = Open(backend);
+        store.SetInt("currentBalance", 500);
+
+        store.Commit(() =>
+        {
+            store.SetInt("currentBalance", 350);
+            store.SetInt("ThemeUnlockStatus_Theme-Amber", 1);
+        });
+        // Killed between the two writes: the first must not stay.
+        Assert.Throws<InvalidOperationException>(() => store.Commit(() =>
+        {
+            store.SetInt("currentBalance", 200);
+            throw new InvalidOperationException("killed");
+        }));
+
+        Assert.Equal(350, store.GetInt("currentBalance", 0));
+        Assert.Equal(1, store.GetInt("ThemeUnlockStatus_Theme-Amber", 0));
+        store.SetInt("after", 1);
+        Assert.Equal(1, store.GetInt("after", 0));
+    }
+
+    [Fact]
+    public void A_value_too_large_to_be_the_games_reads_as_missing()
+    {
+        var store = Open("sqlite");
+        store.SetString("gameProgress_Classic", new string('x', SqliteKeyValueStore.MaxValueBytes + 1));
+        store.SetString("gameProgress_Timed", new string('x', SqliteKeyValueStore.MaxValueBytes));
+
+        Assert.Equal("none", store.GetString("gameProgress_Classic", "none"));
+        Assert.Equal(SqliteKeyValueStore.MaxValueBytes, store.GetString("gameProgress_Timed", "").Length);
+    }
+
+    [Fact]
+    public void A_commit_covers_every_table_of_the_database_and_survives_reopening()
+    {
+        database = PreferenceDatabase.Open(folder.Path, new DateTime(2024, 5, 1, 10, 0, 0));
+        var plain = database.OpenTable("prefs");
+        var other = database.OpenTable("protected");
+        Assert.Throws<InvalidOperationException>(() => plain.Commit(() =>
+        {
+            other.SetString("gameProgress_Classic", "{}");
+            plain.SetInt("currentBalance", 1);
+            throw new InvalidOperationException("killed");
+        }));
+        plain.Commit(() =>
+        {
+            other.SetString("gameProgress_Timed", "{}");
+            plain.SetInt("currentBalance", 2);
+        });
+        database.Dispose();
+
+        database = PreferenceDatabase.Open(folder.Path, new DateTime(2024, 5, 1, 10, 0, 0));
+        Assert.False(database.OpenTable("protected").HasKey("gameProgress_Classic"));
+        Assert.True(database.OpenTable("protected").HasKey("gameProgress_Timed"));
+        Assert.Equal(2, database.OpenTable("prefs").GetInt("currentBalance", 0));
+    }
+
     public void Dispose()
     {
         database?.Dispose();

@@ -23,6 +23,8 @@ public class ReadabilityTests
     {
         var stores = (plain: new InMemoryKeyValueStore(), sealedValues: new InMemoryKeyValueStore());
         stores.plain.SetString(ThemeManager.CurrentThemeKey, themeName);
+        // Bought before, as a player who chose it must have.
+        stores.plain.SetInt(ThemeManager.UnlockKeyPrefix + themeName, 1);
         var host = new TestHost(stores: stores);
         Assert.Equal(themeName, ThemeManager.Instance.GetCurrentThemeName());
         return host;

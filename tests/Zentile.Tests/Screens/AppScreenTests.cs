@@ -179,13 +179,21 @@ public class AppScreenTests
     [InlineData("", false)]
     [InlineData("https://zentile.example/\nrm -rf", false)]
     [InlineData("https://zentile.example/a\u0007", false)]
+    [InlineData("  https://zentile.example/privacy \n", true)]
+    [InlineData("https://zentile.example/\u200Bprivacy", false)]
+    [InlineData("https://zentile.example/\u202Etxt.exe", false)]
+    [InlineData("\uFEFFhttps://zentile.example/", false)]
+    [InlineData("https://zentile.example/a\u2028b", false)]
+    [InlineData("mailto:help@zentile.example?attach=/etc/passwd", false)]
+    [InlineData("mailto:help@zentile.example?subject=Hi&%41ttachment=%2Fhome%2Fkey", false)]
+    [InlineData("mailto:help@zentile.example?subject=attach", true)]
     public void Only_web_and_mail_addresses_reach_the_opener(string url, bool opened)
     {
         using var host = new TestHost();
         var links = new RecordingLinkOpener();
         host.Engine.LinkOpener = links;
         Assert.Equal(opened, Links.Open(url));
-        Assert.Equal(opened ? [url] : [], links.Opened);
+        Assert.Equal(opened ? [url.Trim()] : [], links.Opened);
     }
 
     [Fact]

@@ -115,7 +115,7 @@ public class EndScreenTests
     [InlineData(0.5f, 7, false, 0, 3)]
     [InlineData(0.5f, 7, true, 12, 12)]
     [InlineData(1.0f, 0, true, 12, 12)]
-    public void The_gem_reward_arrives_one_second_after_the_screen_is_filled(float perLine, int lines, bool fixedReward, int fixedAmount, int reward)
+    public void The_gem_reward_is_credited_with_the_screen_and_flies_one_second_later(float perLine, int lines, bool fixedReward, int fixedAmount, int reward)
     {
         using var host = new TestHost();
         var settings = GamePlayUI.Instance.gamePlaySettings!;
@@ -125,8 +125,9 @@ public class EndScreenTests
 
         gameOver.SetGameData(GameOverReason.GRID_FILLED, 10, lines, GameMode.Classic);
         Assert.Equal(reward.ToString(), gameOver.txtReward!.text);
+        Assert.Equal(100 + reward, CurrencyManager.Instance.currentBalance);
         host.Advance(0.95f);
-        Assert.Equal(100, CurrencyManager.Instance.currentBalance);
+        Assert.False(gameOver.rewardAnimation!.activeSelf);
         host.Advance(0.1f);
         Assert.Equal(100 + reward, CurrencyManager.Instance.currentBalance);
         Assert.Equal(reward > 0, gameOver.rewardAnimation!.activeSelf);

@@ -25,6 +25,8 @@ public class ThemeContentTests
     {
         var stores = (plain: new InMemoryKeyValueStore(), sealedValues: new InMemoryKeyValueStore());
         stores.plain.SetString(ThemeManager.CurrentThemeKey, theme);
+        // Bought before, as a player who chose it must have.
+        stores.plain.SetInt(ThemeManager.UnlockKeyPrefix + theme, 1);
         return stores;
     }
 

@@ -118,7 +118,8 @@ public class ThemeScreenTests
     [InlineData("Theme-Retired")]
     [InlineData("")]
     [InlineData("theme-amber")]
-    public void A_stored_name_no_theme_has_falls_back_to_the_default(string stored)
+    [InlineData(Amber)]
+    public void A_stored_name_no_theme_has_or_of_a_theme_still_locked_falls_back_to_the_default(string stored)
     {
         var stores = (plain: new InMemoryKeyValueStore(), sealedValues: new InMemoryKeyValueStore());
         stores.plain.SetString(ThemeManager.CurrentThemeKey, stored);
