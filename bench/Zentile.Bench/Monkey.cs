@@ -26,6 +26,9 @@ internal sealed class Monkey : IDisposable
     private readonly MonkeyWatch watch;
     private HeadlessGame game;
 
+    /// <summary>What the event's press landed on, for the events told before a break.</summary>
+    private string? pressed;
+
     public Monkey(int seed)
     {
         this.seed = seed;
@@ -46,8 +49,9 @@ internal sealed class Monkey : IDisposable
         for (var i = 0; i < events; i++)
         {
             var act = Pick();
+            pressed = null;
             Do(act);
-            watch.Check(game.Engine, act.ToString());
+            watch.Check(game.Engine, pressed == null ? act.ToString() : $"{act}({pressed})");
             if (game.Engine.QuitRequested) Restart();
         }
     }
@@ -82,6 +86,7 @@ internal sealed class Monkey : IDisposable
         {
             case Act.Tap:
                 Input.PointerPosition = Target();
+                pressed = game.Engine.Dispatcher.RaycastTop(Input.PointerPosition)?.name;
                 Input.PointerDown = true;
                 Step(1 + random.Next(8));
                 Input.PointerDown = false;
@@ -89,12 +94,14 @@ internal sealed class Monkey : IDisposable
             case Act.QuickTap:
                 // Both edges between two frames, the held state unchanged: a tap shorter than a frame.
                 Input.PointerPosition = Target();
+                pressed = game.Engine.Dispatcher.RaycastTop(Input.PointerPosition)?.name;
                 Input.PointerPressed = Input.PointerReleased = true;
                 break;
             case Act.Press:
                 Input.PointerDown = false;
                 Step(1);
                 Input.PointerPosition = PressTarget();
+                pressed = game.Engine.Dispatcher.RaycastTop(Input.PointerPosition)?.name;
                 Input.PointerDown = true;
                 break;
             case Act.Drag:

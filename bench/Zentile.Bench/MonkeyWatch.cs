@@ -16,7 +16,7 @@ internal sealed class MonkeyWatch(IKeyValueStore plain)
     private const double Grace = 1;
     private const double StuckLimit = 300;
     private const int Examples = 3;
-    private const int TrailLength = 8;
+    private const int TrailLength = 12;
 
     private static readonly GameMode[] Modes = Enum.GetValues<GameMode>();
     private readonly Dictionary<GameMode, int> bestScores = [];
