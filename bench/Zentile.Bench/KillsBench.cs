@@ -19,6 +19,9 @@ internal static class KillsBench
 
     /// <summary>The process, the database, the content and the logo scenes: about this long after launch on this machine.</summary>
     private const double StartUpSeconds = 0.6;
+
+    /// <summary>A first run's popups and tutorial are over by then.</summary>
+    private const double TutorialEndSeconds = 1.3;
     private static readonly string[] Modes = ["Classic", "Timed", "Blast", "Advance"];
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
 
@@ -59,8 +62,7 @@ internal static class KillsBench
             var before = Prefs.Empty;
             for (var kill = 0; kill < KillsPerFolder; kill++)
             {
-                // A third of the kills in the start-up, which every restart goes through.
-                var seconds = random.Next(3) == 0 ? 0.05 + random.NextDouble() * (StartUpSeconds - 0.05) : StartUpSeconds + random.NextDouble() * (LatestKillSeconds - StartUpSeconds);
+                var seconds = Moment(random, kill);
                 using (var app = new DesktopApp(["--headless", "--autoplay", "--mode", mode, "--seed", (index * 100 + kill).ToString(), "--data-dir", folder]))
                 {
                     if (app.WaitForExit(TimeSpan.FromSeconds(seconds)))
@@ -86,6 +88,16 @@ internal static class KillsBench
             Directory.Delete(folder, recursive: true);
         }
         return chain;
+    }
+
+    /// <summary>
+    /// Seconds after launch: the first two kills of a folder fall in its first run's tutorial; of the rest, a third
+    /// in the start-up that every restart goes through, the others in the games.
+    /// </summary>
+    private static double Moment(Random random, int kill)
+    {
+        if (kill < 2) return StartUpSeconds + random.NextDouble() * (TutorialEndSeconds - StartUpSeconds);
+        return random.Next(3) == 0 ? 0.05 + random.NextDouble() * (StartUpSeconds - 0.05) : StartUpSeconds + random.NextDouble() * (LatestKillSeconds - StartUpSeconds);
     }
 
     /// <summary>The file's integrity and the stored prefs, or null when they cannot be read.</summary>
