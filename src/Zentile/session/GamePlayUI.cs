@@ -36,7 +36,6 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     private const float GameEndBannerSeconds = 1.5f;
 
     private Coroutine? gameEnd;
-    private bool paused;
 
     /// <summary>A game end found while the pause screen showed; it begins when the game resumes.</summary>
     private GameOverReason? endAfterPause;
@@ -115,7 +114,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     {
         if (isGameEnding) return;
         // The end-of-game test falls due up to 0.6 s after a placement: a player may have paused since.
-        if (paused)
+        if (UIController.Instance.pauseGameScreen is { activeSelf: true })
         {
             endAfterPause = reason;
             return;
@@ -203,16 +202,11 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         GameProgressTracker.Instance.SaveProgressExplicitly();
     }
 
-    public void PauseGame()
-    {
-        paused = true;
-        OnGamePausedEvent.Raise((currentGameMode, true));
-    }
+    public void PauseGame() => OnGamePausedEvent.Raise((currentGameMode, true));
 
-    /// <summary>Called as the pause screen goes; a game end found meanwhile begins now, unless the scene is being torn down.</summary>
+    /// <summary>Called as the pause screen goes (and after a rescue or a power-up reward); a game end found meanwhile begins now, unless the scene is being torn down.</summary>
     public void ResumeGame()
     {
-        paused = false;
         OnGamePausedEvent.Raise((currentGameMode, false));
         if (endAfterPause is not { } reason || !IsAlive) return;
         endAfterPause = null;
