@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
@@ -20,8 +21,8 @@ internal static class KillsBench
     /// <summary>The process, the database, the content and the logo scenes: about this long after launch on this machine.</summary>
     private const double StartUpSeconds = 0.6;
 
-    /// <summary>A first run's popups and tutorial are over by then.</summary>
-    private const double TutorialEndSeconds = 1.3;
+    /// <summary>After the consent answer, the daily reward, the home screen and the tutorial pass within this.</summary>
+    private const double TutorialSeconds = 0.25;
     private static readonly string[] Modes = ["Classic", "Timed", "Blast", "Advance"];
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
 
@@ -62,18 +63,22 @@ internal static class KillsBench
             var before = Prefs.Empty;
             for (var kill = 0; kill < KillsPerFolder; kill++)
             {
-                var seconds = Moment(random, kill);
+                var launched = Stopwatch.StartNew();
                 using (var app = new DesktopApp(["--headless", "--autoplay", "--mode", mode, "--seed", (index * 100 + kill).ToString(), "--data-dir", folder]))
                 {
-                    if (app.WaitForExit(TimeSpan.FromSeconds(seconds)))
+                    // The first two kills of a folder wait for its first run's consent answer: the tutorial follows within a few tenths.
+                    if (kill < 2) WaitForKey(app, folder, "consentVerified");
+                    var wait = kill < 2 ? random.NextDouble() * TutorialSeconds : Moment(random) - launched.Elapsed.TotalSeconds;
+                    if (app.WaitForExit(TimeSpan.FromSeconds(Math.Max(0, wait))))
                         chain.Fail(nameof(Chain.failedRestarts), $"{mode} kill {kill}: it ended by itself with exit code {app.ExitCode}: {FirstLine(app.Stderr)}");
                     app.Kill();
                     if (app.WroteStackTrace) chain.Fail(nameof(Chain.failedRestarts), $"{mode} kill {kill}: a stack trace: {FirstLine(app.Stderr)}");
                 }
+                var seconds = launched.Elapsed.TotalSeconds;
                 chain.killSeconds.Add(seconds);
                 var after = Check(chain, folder, $"{mode} kill {kill}");
                 if (after == null) continue;
-                var phase = seconds < StartUpSeconds ? "start-up" : Phase(before, after);
+                var phase = kill >= 2 && seconds < StartUpSeconds ? "start-up" : Phase(before, after);
                 chain.phases[phase] = chain.phases.GetValueOrDefault(phase) + 1;
                 Compare(chain, before, after, $"{mode} kill {kill}");
                 PlaySavedGames(chain, folder, after, $"{mode} kill {kill}");
@@ -90,24 +95,40 @@ internal static class KillsBench
         return chain;
     }
 
-    /// <summary>
-    /// Seconds after launch: the first two kills of a folder fall in its first run's tutorial; of the rest, a third
-    /// in the start-up that every restart goes through, the others in the games.
-    /// </summary>
-    private static double Moment(Random random, int kill)
+    /// <summary>Seconds after launch: a third in the start-up that every restart goes through, the others in the games.</summary>
+    private static double Moment(Random random) =>
+        random.Next(3) == 0 ? 0.05 + random.NextDouble() * (StartUpSeconds - 0.05) : StartUpSeconds + random.NextDouble() * (LatestKillSeconds - StartUpSeconds);
+
+    /// <summary>Polls the folder's prefs.db, read-only, until the running app has stored the key (or has ended).</summary>
+    private static void WaitForKey(DesktopApp app, string folder, string key)
     {
-        if (kill < 2) return StartUpSeconds + random.NextDouble() * (TutorialEndSeconds - StartUpSeconds);
-        return random.Next(3) == 0 ? 0.05 + random.NextDouble() * (StartUpSeconds - 0.05) : StartUpSeconds + random.NextDouble() * (LatestKillSeconds - StartUpSeconds);
+        while (!app.HasExited)
+        {
+            try
+            {
+                if (File.Exists(Path.Combine(folder, PrefsFile.Name)))
+                {
+                    using var connection = PrefsFile.Open(folder, SqliteOpenMode.ReadOnly);
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "SELECT 1 FROM prefs WHERE key = $key";
+                    command.Parameters.AddWithValue("$key", key);
+                    if (command.ExecuteScalar() != null) return;
+                }
+            }
+            catch (SqliteException)
+            {
+                // The table is not there yet, or the writer holds the file for a moment.
+            }
+            Thread.Sleep(5);
+        }
     }
 
     /// <summary>The file's integrity and the stored prefs, or null when they cannot be read.</summary>
     private static Prefs? Check(Chain chain, string folder, string what)
     {
-        var path = Path.Combine(folder, "prefs.db");
-        if (File.Exists(path))
+        if (File.Exists(Path.Combine(folder, PrefsFile.Name)))
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-            connection.Open();
+            using var connection = PrefsFile.Open(folder, SqliteOpenMode.ReadOnly);
             using var command = connection.CreateCommand();
             command.CommandText = "PRAGMA integrity_check";
             if (command.ExecuteScalar() as string != "ok") chain.Fail(nameof(Chain.integrityFailures), $"{what}: integrity_check says {command.ExecuteScalar()}");

@@ -9,7 +9,7 @@ namespace Zentile.Bench;
 /// </summary>
 internal static class StoredMutations
 {
-    public const string File = "prefs.db";
+    public const string File = PrefsFile.Name;
     private const int Huge = 100 * 1024 * 1024;
 
     public static List<Mutation> All(string playedFolder)
@@ -49,7 +49,7 @@ internal static class StoredMutations
     private static List<(string table, string key, string kind, object value)> Rows(string folder)
     {
         var rows = new List<(string, string, string, object)>();
-        using var connection = Open(folder, SqliteOpenMode.ReadOnly);
+        using var connection = PrefsFile.Open(folder, SqliteOpenMode.ReadOnly);
         foreach (var table in (string[])["prefs", "protected"])
         {
             using var command = connection.CreateCommand();
@@ -62,20 +62,13 @@ internal static class StoredMutations
 
     private static void Update(string folder, string table, string key, object? value, string kind)
     {
-        using var connection = Open(folder, SqliteOpenMode.ReadWrite);
+        using var connection = PrefsFile.Open(folder, SqliteOpenMode.ReadWrite);
         using var command = connection.CreateCommand();
         command.CommandText = $"UPDATE \"{table}\" SET value = $value, kind = $kind WHERE key = $key";
         command.Parameters.AddWithValue("$value", value ?? DBNull.Value);
         command.Parameters.AddWithValue("$kind", kind);
         command.Parameters.AddWithValue("$key", key);
         command.ExecuteNonQuery();
-    }
-
-    private static SqliteConnection Open(string folder, SqliteOpenMode mode)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, File), Mode = mode, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
     }
 
     private static byte[] RandomBytes(int length)
