@@ -28,21 +28,15 @@ internal static class AutoplayBench
     private static (int placements, int gamesOver, int frames, double wallSeconds, int exceptions) Play(GameMode mode, int seed)
     {
         int placements = 0, gamesOver = 0;
-        Action<GameMode> placed = _ => placements++, over = _ => gamesOver++;
-        GamePlayUI.OnShapePlacedEvent.Subscribe(placed);
-        GamePlayUI.OnGameOverEvent.Subscribe(over);
-        try
+        void Listen()
         {
-            using var game = new HeadlessGame(mode, seed, autoplay: true);
-            var frames = (int)(GameSeconds / HeadlessGame.Frame);
-            var clock = Stopwatch.StartNew();
-            game.Step(frames);
-            return (placements, gamesOver, frames, clock.Elapsed.TotalSeconds, game.Exceptions);
+            GamePlayUI.OnShapePlacedEvent.Subscribe(_ => placements++);
+            GamePlayUI.OnGameOverEvent.Subscribe(_ => gamesOver++);
         }
-        finally
-        {
-            GamePlayUI.OnShapePlacedEvent.Unsubscribe(placed);
-            GamePlayUI.OnGameOverEvent.Unsubscribe(over);
-        }
+        using var game = new HeadlessGame(mode, seed, autoplay: true, Listen);
+        var frames = (int)(GameSeconds / HeadlessGame.Frame);
+        var clock = Stopwatch.StartNew();
+        game.Step(frames);
+        return (placements, gamesOver, frames, clock.Elapsed.TotalSeconds, game.Exceptions);
     }
 }

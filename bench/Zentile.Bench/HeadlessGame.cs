@@ -9,24 +9,27 @@ internal sealed class HeadlessGame : IDisposable
     public const float Frame = 1f / 60f;
     public static readonly Vector2 ViewSize = new(1080, 1920);
 
-    private readonly Action<Exception, string> onException;
-
-    public HeadlessGame(GameMode mode, int seed, bool autoplay = false)
-        : this(new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true })
+    /// <param name="listen">Runs on the new engine before anything is built: to hear the game's events from the start.</param>
+    public HeadlessGame(GameMode mode, int seed, bool autoplay = false, Action? listen = null)
+        : this(new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true }, listen: listen)
     {
     }
 
     /// <param name="clock">The local clock the game reads; null is the system's.</param>
+    /// <param name="listen">Runs on the new engine before anything is built: to hear the game's events from the start.</param>
     /// <param name="onException">Also told of every exception the game logs.</param>
-    public HeadlessGame(AppOptions options, ILocalClock? clock = null, Action<Exception, string>? onException = null)
+    public HeadlessGame(AppOptions options, ILocalClock? clock = null, Action? listen = null, Action<Exception, string>? onException = null)
     {
-        this.onException = (e, context) =>
+        void Hear()
         {
-            Exceptions++;
-            onException?.Invoke(e, context);
-        };
-        Log.ExceptionLogged += this.onException;
-        Engine = ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), ViewSize, clock);
+            Log.ExceptionLogged += (e, context) =>
+            {
+                Exceptions++;
+                onException?.Invoke(e, context);
+            };
+            listen?.Invoke();
+        }
+        Engine = ZentileApp.Create(options with { Listen = Hear }, new HeadlessRenderer(), new SilentAudioOutput(), ViewSize, clock);
         Engine.Step(Frame);
     }
 
@@ -43,6 +46,5 @@ internal sealed class HeadlessGame : IDisposable
     {
         Engine.NotifyQuitting();
         Engine.Dispose();
-        Log.ExceptionLogged -= onException;
     }
 }

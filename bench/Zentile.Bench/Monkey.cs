@@ -56,7 +56,7 @@ internal sealed class Monkey : IDisposable
         }
     }
 
-    private HeadlessGame Start() => new(new AppOptions { Seed = seed + Restarts, MemoryStores = stores }, clock, watch.OnException);
+    private HeadlessGame Start() => new(new AppOptions { Seed = seed + Restarts, MemoryStores = stores }, clock, onException: watch.OnException);
 
     /// <summary>The player said "Yes" to quitting: the app starts again on what it stored.</summary>
     private void Restart()

@@ -9,11 +9,11 @@ if (which == "monkey-seed" && args.Length == 3 && int.TryParse(args[1], out var 
     Console.WriteLine(JsonSerializer.Serialize(MonkeyBench.RunSeed(seed, events), MonkeyBench.Json));
     return 0;
 }
-var valid = which is "all" or "fit" or "autoplay" or "heavy" or "soak" or "monkey" or "kills" or "mutate"
+var valid = which is "all" or "fit" or "autoplay" or "heavy" or "soak" or "statistics" or "monkey" or "kills" or "mutate"
     && (args.Length <= 1 || (args.Length == 2 && which == "mutate") || (which == "soak" && args.Length == 2 && int.TryParse(args[1], out soakGames) && soakGames > 200));
 if (!valid)
 {
-    Console.Error.WriteLine("usage: Zentile.Bench [all|fit|autoplay|heavy|soak [games]|monkey|kills|mutate [files containing]]");
+    Console.Error.WriteLine("usage: Zentile.Bench [all|fit|autoplay|heavy|statistics|soak [games]|monkey|kills|mutate [files containing]]");
     return 2;
 }
 var result = new Dictionary<string, object>
@@ -29,6 +29,7 @@ void Goal(string name, (object figures, bool met) run)
 if (which is "all" or "fit") result["fitTest"] = FitTestBench.Run();
 if (which is "all" or "autoplay") result["autoplay"] = AutoplayBench.Run();
 if (which is "all" or "heavy") result["heavyMoment"] = HeavyMomentBench.Run();
+if (which is "all" or "statistics") result["statistics"] = StatisticsBench.Run();
 // Minutes long, so only on request.
 if (which == "soak") result["soak"] = SoakBench.Run(soakGames);
 if (which == "monkey") Goal("monkey", MonkeyBench.Run());

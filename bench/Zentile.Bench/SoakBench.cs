@@ -13,37 +13,28 @@ internal static class SoakBench
     public static object Run(int games)
     {
         var gamesOver = 0;
-        Action<GameMode> over = _ => gamesOver++;
-        GamePlayUI.OnGameOverEvent.Subscribe(over);
-        try
+        using var game = new HeadlessGame(GameMode.Classic, seed: 1, autoplay: true, () => GamePlayUI.OnGameOverEvent.Subscribe(_ => gamesOver++));
+        var first = PlayUntil(game, () => gamesOver, Window);
+        var heapFirst = HeapMegabytes();
+        var heaps = new List<double> { heapFirst };
+        while (gamesOver < games - Window)
         {
-            using var game = new HeadlessGame(GameMode.Classic, seed: 1, autoplay: true);
-            var first = PlayUntil(game, () => gamesOver, Window);
-            var heapFirst = HeapMegabytes();
-            var heaps = new List<double> { heapFirst };
-            while (gamesOver < games - Window)
-            {
-                PlayUntil(game, () => gamesOver, Math.Min(gamesOver + Window, games - Window));
-                heaps.Add(HeapMegabytes());
-            }
-            var last = PlayUntil(game, () => gamesOver, games);
-            var heapLast = HeapMegabytes();
-            return new
-            {
-                games,
-                first = new { games = Window, heapMegabytes = heapFirst, frameMillis = Stats.Round(first.millis / first.frames), first.frames },
-                last = new { games = Window, heapMegabytes = heapLast, frameMillis = Stats.Round(last.millis / last.frames), last.frames },
-                heapGrowthMegabytes = Stats.Round(heapLast - heapFirst),
-                frameTimeGrowth = Stats.Round(last.millis / last.frames / (first.millis / first.frames) - 1),
-                heapEvery100Games = heaps,
-                exceptions = game.Exceptions,
-                budget = new { heapGrowthMegabytes = 2, frameTimeGrowth = 0.2 },
-            };
+            PlayUntil(game, () => gamesOver, Math.Min(gamesOver + Window, games - Window));
+            heaps.Add(HeapMegabytes());
         }
-        finally
+        var last = PlayUntil(game, () => gamesOver, games);
+        var heapLast = HeapMegabytes();
+        return new
         {
-            GamePlayUI.OnGameOverEvent.Unsubscribe(over);
-        }
+            games,
+            first = new { games = Window, heapMegabytes = heapFirst, frameMillis = Stats.Round(first.millis / first.frames), first.frames },
+            last = new { games = Window, heapMegabytes = heapLast, frameMillis = Stats.Round(last.millis / last.frames), last.frames },
+            heapGrowthMegabytes = Stats.Round(heapLast - heapFirst),
+            frameTimeGrowth = Stats.Round(last.millis / last.frames / (first.millis / first.frames) - 1),
+            heapEvery100Games = heaps,
+            exceptions = game.Exceptions,
+            budget = new { heapGrowthMegabytes = 1, frameTimeGrowth = 0.2 },
+        };
     }
 
     /// <summary>Steps until <paramref name="target"/> games are over: the frames it took and their CPU time.</summary>

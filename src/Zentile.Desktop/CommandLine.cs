@@ -19,6 +19,7 @@ internal static class CommandLine
           --bench FILE       write frame-time figures as JSON
           --tour DIR         walk through every screen of a first start and save a picture of each in DIR
           --dump-prefs       print the saved preferences of the data folder as JSON and exit
+          --dump-games       print the recorded games of the data folder as JSON and exit
           --record-audio FILE  write what the game plays (effects and music mixed) to FILE as WAV
           --help             show this help
 
@@ -50,6 +51,9 @@ internal static class CommandLine
                     break;
                 case "--dump-prefs":
                     options = options with { DumpPrefs = true };
+                    break;
+                case "--dump-games":
+                    options = options with { DumpGames = true };
                     break;
                 case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);

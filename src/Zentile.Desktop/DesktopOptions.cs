@@ -33,6 +33,9 @@ internal sealed record DesktopOptions
     /// <summary>Print the plain preference store as one JSON object and exit.</summary>
     public bool DumpPrefs { get; init; }
 
+    /// <summary>Print the record of games as one JSON array and exit.</summary>
+    public bool DumpGames { get; init; }
+
     /// <summary>WAV file that receives what the game plays, mixed.</summary>
     public string? RecordAudio { get; init; }
 

@@ -20,12 +20,16 @@ internal static class Program
             return 0;
         }
 
-        Log.Message += WriteLog;
         try
         {
             if (options.DumpPrefs)
             {
                 Console.Out.WriteLine(PrefsDump.Json(DataFolder.Resolve(options.DataDir)));
+                return 0;
+            }
+            if (options.DumpGames)
+            {
+                Console.Out.WriteLine(PrefsDump.Games(DataFolder.Resolve(options.DataDir)));
                 return 0;
             }
             var app = new AppOptions
@@ -36,6 +40,7 @@ internal static class Program
                     : DataFolder.Resolve(options.DataDir),
                 Tour = options.Tour == null ? null : Path.GetFullPath(options.Tour),
                 Seed = options.Seed,
+                Listen = static () => Log.Message += Log.ToStandardError,
                 // The built-in player and the heavy moment need a game to play; a person without --mode lands on the home screen.
                 Mode = options.Autoplay || options.Bench != null ? options.Mode ?? GameMode.Classic : options.Mode,
                 Autoplay = options.Autoplay,
@@ -57,9 +62,6 @@ internal static class Program
             return 1;
         }
     }
-
-    private static void WriteLog(Log.Level level, string message) =>
-        Console.Error.WriteLine($"{level.ToString().ToLowerInvariant()}: {message}");
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

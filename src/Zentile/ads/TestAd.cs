@@ -11,7 +11,10 @@ public abstract class TestAd
 
     public string AdUnitId { get; }
 
-    /// <summary>Every request it was asked to load with, oldest first.</summary>
+    /// <summary>How many of the latest requests <see cref="Requests"/> keeps.</summary>
+    public const int RequestCapacity = 32;
+
+    /// <summary>The latest requests it was asked to load with, oldest first.</summary>
     public List<AdRequest> Requests { get; } = [];
 
     public bool Loaded { get; protected set; }
@@ -24,7 +27,7 @@ public abstract class TestAd
 
     public void LoadAd(AdRequest request)
     {
-        Requests.Add(request);
+        RecentLog.Add(Requests, request, RequestCapacity);
         network.Load(this);
     }
 

@@ -26,7 +26,10 @@ public sealed class TestAdNetwork : IMobileAds
 
     public bool PausesOnBackground { get; private set; }
 
-    /// <summary>Every advert object created, oldest first.</summary>
+    /// <summary>How many of the latest advert objects <see cref="Created"/> keeps.</summary>
+    public const int CreatedCapacity = 64;
+
+    /// <summary>The latest advert objects created, oldest first.</summary>
     public List<TestAd> Created { get; } = [];
 
     public void SetiOSAppPauseOnBackground(bool pause) => PausesOnBackground = pause;
@@ -41,7 +44,7 @@ public sealed class TestAdNetwork : IMobileAds
 
     private T Add<T>(T ad) where T : TestAd
     {
-        Created.Add(ad);
+        RecentLog.Add(Created, ad, CreatedCapacity);
         return ad;
     }
 

@@ -1,21 +1,30 @@
+using Zentile.Platform;
+
 namespace Orvane.Analytics;
 
 /// <summary>
 /// The one point the game reports analytics to. Each service's subscriber attaches to the callbacks it wants;
 /// an operation whose callback is empty does nothing. Empty or missing texts, in the arguments and in the string
-/// tables, reach the services as "N/A"; ad events and numbers pass unchanged.
+/// tables, reach the services as "N/A"; ad events and numbers pass unchanged. The callbacks are the running engine's.
 /// </summary>
 public static class AnalyticsBroadcaster
 {
     public const string Missing = "N/A";
 
-    public static Action<AdCondition, Dictionary<string, double>?, Dictionary<string, string>?>? DelegateLogAdEvent;
-    public static Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>? DelegateLogCustomEvent;
-    public static Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>? DelegateLogFinancialCustomEvent;
-    public static Action<string, string, string, float>? DelegateLogEarnVirtualCurrency;
-    public static Action<string, string, string, float>? DelegateLogSpendVirtualCurrency;
-    public static Action<ErrorSeverity, string>? DelegateLogCustomError;
-    public static Action<Dictionary<string, string>, Dictionary<string, double>>? DelegateSetUserProperties;
+    private static readonly EngineLocal<Action<AdCondition, Dictionary<string, double>?, Dictionary<string, string>?>?> logAdEvent = new();
+    public static Action<AdCondition, Dictionary<string, double>?, Dictionary<string, string>?>? DelegateLogAdEvent { get => logAdEvent.Value; set => logAdEvent.Value = value; }
+    private static readonly EngineLocal<Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>?> logCustomEvent = new();
+    public static Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>? DelegateLogCustomEvent { get => logCustomEvent.Value; set => logCustomEvent.Value = value; }
+    private static readonly EngineLocal<Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>?> logFinancialCustomEvent = new();
+    public static Action<string, string, float, Dictionary<string, double>?, Dictionary<string, string>?>? DelegateLogFinancialCustomEvent { get => logFinancialCustomEvent.Value; set => logFinancialCustomEvent.Value = value; }
+    private static readonly EngineLocal<Action<string, string, string, float>?> logEarnVirtualCurrency = new();
+    public static Action<string, string, string, float>? DelegateLogEarnVirtualCurrency { get => logEarnVirtualCurrency.Value; set => logEarnVirtualCurrency.Value = value; }
+    private static readonly EngineLocal<Action<string, string, string, float>?> logSpendVirtualCurrency = new();
+    public static Action<string, string, string, float>? DelegateLogSpendVirtualCurrency { get => logSpendVirtualCurrency.Value; set => logSpendVirtualCurrency.Value = value; }
+    private static readonly EngineLocal<Action<ErrorSeverity, string>?> logCustomError = new();
+    public static Action<ErrorSeverity, string>? DelegateLogCustomError { get => logCustomError.Value; set => logCustomError.Value = value; }
+    private static readonly EngineLocal<Action<Dictionary<string, string>, Dictionary<string, double>>?> setUserProperties = new();
+    public static Action<Dictionary<string, string>, Dictionary<string, double>>? DelegateSetUserProperties { get => setUserProperties.Value; set => setUserProperties.Value = value; }
 
     public static void LogAdEvent(AdCondition adEvent, Dictionary<string, double>? additionalNumericParams = null, Dictionary<string, string>? additionalStringParams = null) =>
         DelegateLogAdEvent?.Invoke(adEvent, additionalNumericParams, additionalStringParams);

@@ -90,10 +90,14 @@ public class Block : Component
     /// <summary>Occupies the cell with the current theme's sprite of the tag (restoring a saved board).</summary>
     public void PlaceBlock(string spriteTag) => PlaceBlock(ThemeManager.Instance.GetBlockSpriteWithTag(spriteTag), spriteTag);
 
-    /// <summary>Empties the cell at once and plays the clear effect, which ends 0.65 s later.</summary>
+    /// <summary>
+    /// Empties the cell at once and plays the clear effect, which ends 0.65 s later; with calm motion the cell only
+    /// flashes and fades, with no particles, in the same time.
+    /// </summary>
     public virtual void Clear(ParticleEmitter? clearEffect)
     {
-        if (clearEffect != null)
+        var calm = ComfortSettings.ReducedMotion;
+        if (clearEffect != null && !calm)
         {
             particleEffectForClearing = clearEffect;
             ParticleManager.Instance.CreateTheAnimation(clearEffect, transform.position, transform, true);
@@ -102,15 +106,19 @@ public class Block : Component
         UIFeedback.Instance.PlayHapticLight();
         var foreground = blockImage!;
         var node = foreground.transform;
+        if (calm) Flash(foreground);
         // Anything that shows something new on the cell meanwhile cancels these, so their ends can tidy freely.
-        node.LocalScale(Vector3.Zero, 0.35f).OnComplete(() =>
+        else node.LocalScale(Vector3.Zero, 0.35f).OnComplete(() =>
         {
             node.localScale = Vector3.One;
             foreground.sprite = null;
         });
-        node.LocalRotationToZ(90f, 0.2f).OnComplete(() => node.localEulerAngles = Vector3.Zero);
+        if (!calm)
+        {
+            node.LocalRotationToZ(90f, 0.2f).OnComplete(() => node.localEulerAngles = Vector3.Zero);
+            foreground.SetAlpha(0.5f, 0.3f).OnComplete(() => foreground.enabled = false);
+        }
         backgroundImage.SetAlpha(1f, 0.35f).SetDelay(0.3f);
-        foreground.SetAlpha(0.5f, 0.3f).OnComplete(() => foreground.enabled = false);
 
         isFilled = false;
         isAvailable = true;
@@ -123,6 +131,14 @@ public class Block : Component
             isBomb = false;
             ClearBomb();
         }
+    }
+
+    /// <summary>The cleared cell lights up as a plain bright tile that fades out where it is.</summary>
+    private static void Flash(Image foreground)
+    {
+        foreground.sprite = null;
+        foreground.color = Color.white.WithAlpha(0.85f);
+        foreground.SetAlpha(0f, 0.3f).OnComplete(() => foreground.enabled = false);
     }
 
     /// <summary>Hangs a new bomb with this many moves left on the cell; the cell shows the bomb alone.</summary>

@@ -50,9 +50,10 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
 
     public void SetSpriteTag(string tag) => spriteTag = tag;
 
-    public float GetStartPointX(float blockSize, int rowSize) => -GridLayout.StartOffset(blockSize, BoardGenerator.ModeSpace, rowSize);
+    // The spacing of this piece's own game: the tutorial's piece lays out on the tutorial's board.
+    public float GetStartPointX(float blockSize, int rowSize) => -GridLayout.StartOffset(blockSize, Mode.blockSpace, rowSize);
 
-    public float GetStartPointY(float blockSize, int columnSize) => GridLayout.StartOffset(blockSize, BoardGenerator.ModeSpace, columnSize);
+    public float GetStartPointY(float blockSize, int columnSize) => GridLayout.StartOffset(blockSize, Mode.blockSpace, columnSize);
 
     public Node GetBlockInsideGrid(int index) => transform.GetChild(index);
 
@@ -97,10 +98,17 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
             if (child.activeSelf) activeBlocks.Add(child);
     }
 
-    /// <summary>Glides the piece back into its slot at the waiting scale.</summary>
+    /// <summary>Glides the piece back into its slot at the waiting scale; with calm motion it is there at once.</summary>
     public void ResetShape()
     {
         var node = transform;
+        if (ComfortSettings.ReducedMotion)
+        {
+            node.localPosition = Vector3.Zero;
+            node.localScale = new Vector3(Mode.shapeInactiveSize);
+            if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = oldSortingOrder;
+            return;
+        }
         node.LocalPosition(Vector3.Zero, 0.2f).OnComplete(() =>
         {
             if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = oldSortingOrder;

@@ -17,7 +17,7 @@ public class BoardGenerator : Component
     /// <summary>Centre y of the first (top) cell.</summary>
     public float GetStartPointY(float blockSize, int columnSize) => GridLayout.StartOffset(blockSize, ModeSpace, columnSize);
 
-    internal static float ModeSpace => GamePlayUI.Instance.currentModeSettings!.blockSpace;
+    private static float ModeSpace => GamePlayUI.Instance.currentModeSettings!.blockSpace;
 
     /// <summary>Builds the board for the running mode, restoring cells and bombs from <paramref name="progressData"/> when given.</summary>
     public void GenerateBoard(ProgressData? progressData)

@@ -43,6 +43,7 @@ public sealed class AudioController : Manager<AudioController>
     {
         audioSource ??= NewSource();
         lowSoundSource ??= NewSource();
+        ApplyVolume();
         var sounds = GameSounds.Shared;
         btnPressSound ??= sounds.Click;
         addGemsSound ??= sounds.Gems;
@@ -69,6 +70,14 @@ public sealed class AudioController : Manager<AudioController>
 
     private static bool SoundOn => ProfileManager.Instance.IsSoundEnabled;
 
+    private static float Level => ComfortSettings.EffectsVolume / 100f;
+
+    /// <summary>The player's level of effects on the ordinary source; the quiet one takes it as each quiet effect plays.</summary>
+    public void ApplyVolume()
+    {
+        if (audioSource != null) audioSource.volume = Level;
+    }
+
     public void PlayClip(AudioClip? clip)
     {
         if (SoundOn && clip != null) audioSource?.PlayOneShot(clip);
@@ -79,7 +88,7 @@ public sealed class AudioController : Manager<AudioController>
     public void PlayClipLow(AudioClip? clip, float volume)
     {
         if (!SoundOn || lowSoundSource == null) return;
-        lowSoundSource.volume = volume;
+        lowSoundSource.volume = volume * Level;
         if (clip != null) lowSoundSource.PlayOneShot(clip);
     }
 

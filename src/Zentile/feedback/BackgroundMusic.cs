@@ -23,7 +23,13 @@ public sealed class BackgroundMusic : Manager<BackgroundMusic>
         CurrentAudioSource.playOnAwake = false;
         CurrentAudioSource.clip ??= BGMusicMain;
         CurrentAudioSource.loop = true;
-        CurrentAudioSource.volume = MusicVolume;
+        ApplyVolume();
+    }
+
+    /// <summary>The player's level of music, under the effects as always.</summary>
+    public void ApplyVolume()
+    {
+        if (CurrentAudioSource != null) CurrentAudioSource.volume = MusicVolume * ComfortSettings.MusicVolume / 100f;
     }
 
     protected internal override void OnEnable()

@@ -36,7 +36,9 @@ public static class HapticFeedbackGenerator
         [0, Amplitude_MediumImpact, 0, Amplitude_MediumImpact, 0, Amplitude_HeavyImpact, 0, Amplitude_ImpactLight];
 
     /// <summary>The vibrator's API level; -1 until <see cref="InitHapticFeedbackGenerator"/> has read one, which keeps to the plainest calls.</summary>
-    private static int _sdkVersion = -1;
+    private static readonly EngineLocal<int> sdkVersion = new(static () => -1);
+
+    private static int _sdkVersion { get => sdkVersion.Value; set => sdkVersion.Value = value; }
 
     /// <summary>The vibrator of the engine whose frame runs; each engine brings its own, so none is kept here.</summary>
     private static IVibrator? Vibrator => Engine.Current?.Vibrator;

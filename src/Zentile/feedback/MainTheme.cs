@@ -46,7 +46,7 @@ internal static class MainTheme
     private static readonly Voice[] Score = Arrange();
 
     /// <summary>The level of the whole loop, measured once on a worker; every piece read waits for it.</summary>
-    private static readonly Task<(float mean, float rms)> level = Task.Run(Measure);
+    private static readonly Task<(float mean, float rms)> level = Synth.OnWorker(Measure);
 
     /// <summary>
     /// Composed as it is read, a piece at a time: every note that sounds in the piece is added into it, so the theme

@@ -120,8 +120,17 @@ internal static class Synth
     /// </summary>
     public static AudioClip Later(string name, Func<float[]> make, int rate = Rate)
     {
-        var work = Task.Run(make);
+        var work = OnWorker(make);
         return new AudioClip(name, new Lazy<float[]>(() => work.GetAwaiter().GetResult()), rate);
+    }
+
+    /// <summary>
+    /// Starts <paramref name="make"/> on a worker that carries no engine: the sounds are shared by every engine, so
+    /// the engine that happened to ask first must not be kept alive by their making.
+    /// </summary>
+    public static Task<T> OnWorker<T>(Func<T> make)
+    {
+        using (ExecutionContext.SuppressFlow()) return Task.Run(make);
     }
 
     /// <summary>Finishes an effect: no offset, brought to <see cref="EffectLoudness"/>, peaks rounded off, faded in and out.</summary>

@@ -41,7 +41,7 @@ internal static class ThemeSounds
 
     private static AudioClip Make((string timbre, string element, bool place) key)
     {
-        var making = new Lazy<Task<float[]>>(() => Task.Run(() => Samples(key)));
+        var making = new Lazy<Task<float[]>>(() => Synth.OnWorker(() => Samples(key)));
         var clip = new AudioClip($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", new Lazy<float[]>(() => making.Value.GetAwaiter().GetResult()));
         work[clip] = making;
         return clip;

@@ -14,7 +14,14 @@ public static class Device
     private static readonly AssemblyName game = typeof(Device).Assembly.GetName();
 
     /// <summary>The English name of the user's UI language, without its region: "Portuguese", not "Portuguese (Brazil)".</summary>
-    public static string systemLanguage { get; set; } = LanguageOf(CultureInfo.CurrentUICulture);
+    /// <remarks>Each engine's own, so a test can play a player from anywhere; with no engine running, the user's.</remarks>
+    public static string systemLanguage
+    {
+        get => Engine.Current == null ? LanguageOf(CultureInfo.CurrentUICulture) : language.Value;
+        set => language.Value = value;
+    }
+
+    private static readonly EngineLocal<string> language = new(static () => LanguageOf(CultureInfo.CurrentUICulture));
 
     public static string LanguageOf(CultureInfo culture)
     {

@@ -12,7 +12,8 @@ namespace Zentile.Platform;
 /// 5. build the draw list and hand it to the renderer (drawing only reads the scene);
 /// 6. resume end-of-frame waits;
 /// 7. carry out the frame's destroys.
-/// One engine is current at a time; game code reaches it through <see cref="Current"/>.
+/// Game code reaches the engine of the code that runs through <see cref="Current"/>; everything the game keeps
+/// between frames hangs from it (<see cref="EngineLocal{T}"/>), so two engines in one process share nothing.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class Engine : IDisposable
     private readonly List<Node> pendingDestroys = [];
     private readonly List<Node> destroyScratch = [];
     private readonly Dictionary<Type, Component> managers = [];
+    private readonly Dictionary<object, object?> locals = [];
     private readonly DrawListBuilder drawListBuilder;
     private bool drawing;
 
@@ -38,6 +40,7 @@ public sealed class Engine : IDisposable
         Dispatcher = new InputDispatcher(this);
         Scenes = new SceneManager(this);
         LocalClock = localClock ?? new SystemLocalClock();
+        Seed = seed;
         Random = seed is { } s ? new Random(s) : new Random();
         EffectsRandom = seed is { } e ? new Random(unchecked(e ^ EffectsSeedSalt)) : new Random();
         drawListBuilder = new DrawListBuilder();
@@ -45,8 +48,36 @@ public sealed class Engine : IDisposable
         Current = this;
     }
 
-    /// <summary>The engine whose frame is running (the most recently created one).</summary>
-    public static Engine? Current { get; private set; }
+    private static readonly AsyncLocal<Engine?> current = new();
+
+    /// <summary>
+    /// The engine of the code that runs: it flows with the async context, and creating an engine, running its frame
+    /// or calling into it from its host makes it current there.
+    /// </summary>
+    public static Engine? Current
+    {
+        get => current.Value;
+        private set => current.Value = value;
+    }
+
+    /// <summary>The current engine; code that keeps state between frames needs one.</summary>
+    public static Engine Running => Current ?? throw new InvalidOperationException("No running engine.");
+
+    /// <summary>This engine's value under <paramref name="key"/>, made by <paramref name="create"/> the first time.</summary>
+    internal object? Local(object key, Func<object?> create)
+    {
+        // Workers the engine starts (content reading) may ask at the same time as the frame.
+        lock (locals)
+        {
+            if (!locals.TryGetValue(key, out var value)) locals[key] = value = create();
+            return value;
+        }
+    }
+
+    internal void SetLocal(object key, object? value)
+    {
+        lock (locals) locals[key] = value;
+    }
 
     public Node Scene { get; }
     public FrameClock Time { get; }
@@ -103,13 +134,23 @@ public sealed class Engine : IDisposable
     /// <summary>Set while a full-screen layer (an advert) covers the game: the back key goes to it alone.</summary>
     public Action? BackKeyTaker { get; set; }
 
+    /// <summary>The seed of the gameplay generator (--seed); null for an unseeded run.</summary>
+    public int? Seed { get; }
+
+    /// <summary>The record of every game played; in memory unless the boot code opens the database's table.</summary>
+    public GameHistory Games { get; set; } = new(new InMemoryGameRecordStore());
+
     /// <summary>The advert SDK; none on a host without one.</summary>
     public IMobileAds? MobileAds { get; set; }
 
     /// <summary>Raised with a file path when the game asks for a picture of the frame just drawn; the window host saves it.</summary>
     public event Action<string>? ScreenshotRequested;
 
-    public void RequestScreenshot(string path) => Guard(() => ScreenshotRequested?.Invoke(path), "screenshot");
+    public void RequestScreenshot(string path)
+    {
+        Current = this;
+        Guard(() => ScreenshotRequested?.Invoke(path), "screenshot");
+    }
 
     /// <summary>Set by <see cref="RequestQuit"/>: the host ends its loop and quits as if the window were closed.</summary>
     public bool QuitRequested { get; private set; }
@@ -311,6 +352,7 @@ public sealed class Engine : IDisposable
     /// <summary>Keeps a band at the bottom free (0 frees it); the canvases are laid out again at once.</summary>
     public void ReserveBottom(float pixels)
     {
+        Current = this;
         if (ReservedBottom == pixels) return;
         ReservedBottom = pixels;
         Guard(() => ViewResized?.Invoke(Camera.ViewSize), "view resized");
@@ -318,16 +360,22 @@ public sealed class Engine : IDisposable
 
     public void SetViewSize(Vector2 size)
     {
+        Current = this;
         if (Camera.ViewSize == size) return;
         Camera.ViewSize = size;
         Guard(() => ViewResized?.Invoke(size), "view resized");
     }
 
     /// <summary>The window was minimised (true) or restored (false).</summary>
-    public void NotifyFocus(bool movedToBackground) => Guard(() => FocusChanged?.Invoke(movedToBackground), "focus change");
+    public void NotifyFocus(bool movedToBackground)
+    {
+        Current = this;
+        Guard(() => FocusChanged?.Invoke(movedToBackground), "focus change");
+    }
 
     public void NotifyQuitting()
     {
+        Current = this;
         Guard(() => Quitting?.Invoke(), "quitting");
         Guard(() => Closing?.Invoke(), "closing");
     }
@@ -341,6 +389,7 @@ public sealed class Engine : IDisposable
     /// <summary>Destroys every node of the scene at once, so class-level subscribers detach.</summary>
     public void Dispose()
     {
+        Current = this;
         foreach (var child in Scene.Children.ToArray()) Destroy(child);
         FlushDestroys();
         Scheduler.Clear();

@@ -57,4 +57,10 @@ public static class Icons
     public const string Email = "\uF1EE";
     /// <summary>"hand-pointing-right": the tutorial's pointing hand.</summary>
     public const string HandPointing = "\uF2C7";
+    /// <summary>"chart-bar": the statistics.</summary>
+    public const string Statistics = "\uF128";
+    /// <summary>"walk": reduced motion on.</summary>
+    public const string Walk = "\uF583";
+    /// <summary>"run": full motion.</summary>
+    public const string Run = "\uF46E";
 }

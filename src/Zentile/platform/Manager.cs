@@ -12,7 +12,7 @@ public abstract class Manager<T> : Component, IManager where T : Manager<T>, new
     {
         get
         {
-            var engine = Engine.Current ?? throw new InvalidOperationException("No running engine.");
+            var engine = Engine.Running;
             if (engine.GetManager(typeof(T)) is T registered) return registered;
             if (engine.Scene.GetComponentInChildren<T>() is { } found)
             {

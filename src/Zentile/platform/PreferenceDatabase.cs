@@ -112,6 +112,32 @@ public sealed partial class PreferenceDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every row of the games table of the data folder's prefs.db, read without changing the file; none when there is
+    /// no such file or table. Throws <see cref="IOException"/> naming the file when it cannot be read.
+    /// </summary>
+    public static List<GameRecord> ReadGames(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path))
+            return [];
+        try
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+            return PreferenceSalvage.Tables(connection).Contains(SqliteGameRecordStore.Table) ? SqliteGameRecordStore.ReadAll(connection) : [];
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException($"{path} cannot be read: {e.Message.ReplaceLineEndings(" ")}", e);
+        }
+    }
+
+    /// <summary>
+    /// The games table, created when missing; null when the file holds one this game must leave alone (a newer
+    /// schema, other columns), with <paramref name="why"/> saying so. Call after <see cref="Open"/>, before <see cref="Dispose"/>.
+    /// </summary>
+    public SqliteGameRecordStore? OpenGames(out string? why) => SqliteGameRecordStore.Open(connection, out why);
+
     /// <summary>The table <paramref name="name"/> (letters, digits, underscores), created when missing. Call after <see cref="Open"/>, before <see cref="Dispose"/>.</summary>
     public SqliteKeyValueStore OpenTable(string name) => new(connection, CheckedName(name));
 
@@ -176,7 +202,8 @@ public sealed partial class PreferenceDatabase : IDisposable
     {
         if (Execute(connection, "PRAGMA quick_check") is not "ok" and var result)
             return $"quick check: {result}";
-        foreach (var table in PreferenceSalvage.Tables(connection))
+        // The record of games is a table of its own kind; its faults are its own (see SqliteGameRecordStore).
+        foreach (var table in PreferenceSalvage.Tables(connection).Where(t => t is not (SqliteGameRecordStore.Table or SqliteGameRecordStore.TotalsTable)))
             if (!PreferenceSalvage.HasKeyValueLayout(connection, table))
                 return $"table {table} is not a key-value table";
         return null;

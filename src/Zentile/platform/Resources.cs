@@ -10,7 +10,15 @@ namespace Zentile.Platform;
 /// </summary>
 public static class Resources
 {
-    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "assets");
+    private static readonly EngineLocal<string> root = new(static () => Shipped);
+
+    /// <summary>The running engine's content folder; with no engine running, the content shipped beside the program.</summary>
+    public static string Root
+    {
+        get => Engine.Current == null ? Shipped : root.Value;
+        set => root.Value = value;
+    }
 
     /// <summary>Reads and parses config/NAME.json; throws <see cref="ConfigException"/> naming the file and the fault.</summary>
     public static T Load<T>(string name, params JsonConverter[] converters) where T : class, new()

@@ -6,7 +6,10 @@ namespace Zentile.Platform;
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Node> byName = [];
+    /// <summary>The running engine's templates.</summary>
+    private static readonly EngineLocal<Dictionary<string, Node>> templates = new(static () => []);
+
+    private static Dictionary<string, Node> byName => templates.Value;
 
     public static void Register(Node template) => byName[template.name] = template;
 

@@ -3,8 +3,8 @@ namespace Zentile.Platform;
 /// <summary>The running engine's frame clock, for game code that reads the time of the current frame.</summary>
 public static class Time
 {
-    private static FrameClock Clock => Engine.Current?.Time ?? Idle;
-    private static readonly FrameClock Idle = new();
+    /// <summary>With no engine running, a clock at rest that nothing else sees.</summary>
+    private static FrameClock Clock => Engine.Current?.Time ?? new FrameClock();
 
     public static float time => Clock.time;
     public static float deltaTime => Clock.deltaTime;

@@ -106,6 +106,7 @@ public class PowerUp : Component, IPointerClickHandler, IDragHandler
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         SetCount(count - 1);
+        GameRecorder.Instance.OnPowerUpUsed();
         PowerUpIndicatinAvailability();
         powerUpManager?.CheckIfAnyShapeCanBePlaced();
         if (pressedIndicationImage != null) StartCoroutine(Flash(pressedIndicationImage));

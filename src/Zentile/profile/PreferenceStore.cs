@@ -4,13 +4,16 @@ namespace Zentile;
 
 /// <summary>
 /// The plain preference store: every gameplay, profile, session, theme, language, advert and
-/// tutorial key. Each write is kept at once; the game never flushes it. Until boot (or a test)
-/// calls <see cref="Use"/>, values live in memory only.
+/// tutorial key. Each write is kept at once; the game never flushes it. Each engine has its own; until boot
+/// (or a test) calls <see cref="Use"/>, its values live in memory only.
 /// </summary>
 public static class PreferenceStore
 {
-    private static IKeyValueStore backend = new InMemoryKeyValueStore();
-    private static StoreFailure? failure;
+    /// <summary>The running engine's backend and the failure record its tables share.</summary>
+    private static readonly EngineLocal<(IKeyValueStore backend, StoreFailure? failure)> state = new(static () => (new InMemoryKeyValueStore(), null));
+
+    private static IKeyValueStore backend => state.Value.backend;
+    private static StoreFailure? failure => state.Value.failure;
 
     /// <summary>
     /// Replaces the backend, with the failure record its tables share when they can fall back to memory.
@@ -18,8 +21,7 @@ public static class PreferenceStore
     /// </summary>
     public static void Use(IKeyValueStore store, StoreFailure? storeFailure = null)
     {
-        backend = store;
-        failure = storeFailure;
+        state.Value = (store, storeFailure);
     }
 
     /// <summary>The text key of why progress is not being saved this run; null while it is. Set once, never cleared within a run.</summary>

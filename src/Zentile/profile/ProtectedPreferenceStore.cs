@@ -18,9 +18,13 @@ public static class ProtectedPreferenceStore
 
     private const int SecretLength = 32;
 
-    private static IKeyValueStore sealedTable = new InMemoryKeyValueStore();
-    private static IKeyValueStore secretTable = new InMemoryKeyValueStore();
-    private static byte[]? secret;
+    /// <summary>The running engine's tables, and its secret once read.</summary>
+    private static readonly EngineLocal<(IKeyValueStore sealedValues, IKeyValueStore plain)> tables = new(static () => (new InMemoryKeyValueStore(), new InMemoryKeyValueStore()));
+    private static readonly EngineLocal<byte[]?> engineSecret = new();
+
+    private static IKeyValueStore sealedTable => tables.Value.sealedValues;
+    private static IKeyValueStore secretTable => tables.Value.plain;
+    private static byte[]? secret { get => engineSecret.Value; set => engineSecret.Value = value; }
 
     /// <summary>
     /// Replaces the backends: <paramref name="sealedValues"/> holds the sealed values and
@@ -29,8 +33,7 @@ public static class ProtectedPreferenceStore
     /// </summary>
     public static void Use(IKeyValueStore sealedValues, IKeyValueStore plainTable)
     {
-        sealedTable = sealedValues;
-        secretTable = plainTable;
+        tables.Value = (sealedValues, plainTable);
         secret = null;
     }
 

@@ -25,10 +25,13 @@ public sealed class RewardAddAnimation : Component
     private IEnumerator Fly(float delay)
     {
         yield return new WaitForSeconds(delay);
+        // With calm motion the gems go out where they are, one by one, while the balance counts up as ever.
+        var calm = ComfortSettings.ReducedMotion;
         for (var i = 0; i < Flights && i < allElements.Count; i++)
         {
             var element = allElements[i];
-            ZTTweenManager.Position(element, element.position, elementMovePosition, 0.5f).OnComplete(Tap);
+            if (calm) element.SetActive(false);
+            else ZTTweenManager.Position(element, element.position, elementMovePosition, 0.5f).OnComplete(Tap);
             yield return new WaitForSeconds(0.05f);
             Tap();
         }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Zentile.Platform;
 using static Zentile.ProtectedPreferenceStore;
 
 /// <summary>
@@ -14,15 +15,19 @@ public static class SaveManager
     private const string MusicVolume = "MusicVolume";
     private const string DeviceID = "DeviceID";
 
-    /// <summary>Set by <see cref="Init"/>; false at every process start.</summary>
-    internal static bool isInialized;
+    private static readonly EngineLocal<bool> initialized = new();
+    private static readonly EngineLocal<string> applicationVersion = new(static () =>
+        typeof(SaveManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "");
+    private static readonly EngineLocal<Func<Guid>> newDeviceId = new(static () => Guid.NewGuid);
+
+    /// <summary>Set by <see cref="Init"/>; false at every start of an engine.</summary>
+    internal static bool isInialized { get => initialized.Value; set => initialized.Value = value; }
 
     /// <summary>The running application's version string; set it before <see cref="UpdateVersion"/>. Defaults to the game assembly's informational version.</summary>
-    public static string ApplicationVersion { get; set; } =
-        typeof(SaveManager).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
+    public static string ApplicationVersion { get => applicationVersion.Value; set => applicationVersion.Value = value; }
 
     /// <summary>Where <see cref="Init"/> takes a new device id from; tests fix it.</summary>
-    public static Func<Guid> NewDeviceId { get; set; } = Guid.NewGuid;
+    public static Func<Guid> NewDeviceId { get => newDeviceId.Value; set => newDeviceId.Value = value; }
 
     /// <summary>True once <see cref="Init"/> has run in this process. May be called at any time.</summary>
     public static bool HasInitialized() => isInialized;

@@ -16,6 +16,12 @@ public sealed record AppOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>
+    /// Runs on the new engine before anything is read or built, so the host hears its log and the game's events
+    /// from the very start.
+    /// </summary>
+    public Action? Listen { get; init; }
+
     /// <summary>The host's vibrator; null keeps the engine's silent one.</summary>
     public IVibrator? Vibrator { get; init; }
 

@@ -60,6 +60,7 @@ public static class EndScreens
         sparkle.SetActive(false);
         gameOver.rewardAnimation = sparkle;
 
+        ScreenKit.RoundButton(panel, "StatisticsButton", new Vector2(0f, 1f), new Vector2(100, -110), Icons.Statistics, theme, 110).onClick += gameOver.OnStatisticsButtonPressed;
         ButtonWithLabel(panel, "ReplayButton", new Vector2(0, 290), theme, "PrimaryButton", Icons.Replay, "txtPlayAgain").onClick += gameOver.OnReplayButtonPressed;
         ButtonWithLabel(panel, "HomeButton", new Vector2(0, 110), theme, "SecondaryButton", Icons.Home, "txtHome").onClick += gameOver.OnHomeButtonPressed;
         return gameOver;

@@ -26,12 +26,15 @@ public static class HomeScreens
         var options = UiBuilder.Anchored(screen, "OptionPanel", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1000, 130));
         options.AddComponent<CanvasSafeAreaHandler>();
         var panel = options.AddComponent<OptionPanel>();
-        ScreenKit.RoundButton(options, "SettingsButton", new Vector2(0f, 0.5f), new Vector2(70, 0), Icons.Settings, theme).onClick += panel.OnSettingsButtonPressed;
-        ScreenKit.RoundButton(options, "LanguageButton", new Vector2(0f, 0.5f), new Vector2(210, 0), Icons.Translate, theme).onClick += panel.OnSelectLangaugeButtonPressed;
-        ScreenKit.RoundButton(options, "RateButton", new Vector2(0f, 0.5f), new Vector2(350, 0), Icons.Star, theme).onClick += panel.OnRateButtonPressed;
-        var themes = ScreenKit.RoundButton(options, "ThemeButton", new Vector2(0f, 0.5f), new Vector2(490, 0), Icons.Palette, theme);
+        // Five round buttons at the left, clear of the gem balance at the right.
+        static Vector2 At(int i) => new(52 + i * 114, 0);
+        ScreenKit.RoundButton(options, "SettingsButton", new Vector2(0f, 0.5f), At(0), Icons.Settings, theme, 104).onClick += panel.OnSettingsButtonPressed;
+        ScreenKit.RoundButton(options, "LanguageButton", new Vector2(0f, 0.5f), At(1), Icons.Translate, theme, 104).onClick += panel.OnSelectLangaugeButtonPressed;
+        ScreenKit.RoundButton(options, "RateButton", new Vector2(0f, 0.5f), At(2), Icons.Star, theme, 104).onClick += panel.OnRateButtonPressed;
+        var themes = ScreenKit.RoundButton(options, "ThemeButton", new Vector2(0f, 0.5f), At(3), Icons.Palette, theme, 104);
         themes.onClick += panel.OnThemeButtonPressed;
         panel.themeSettingButton = themes.gameObject;
+        ScreenKit.RoundButton(options, "StatisticsButton", new Vector2(0f, 0.5f), At(4), Icons.Statistics, theme, 104).onClick += panel.OnStatisticsButtonPressed;
         ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-70, 0), Icons.Cart, theme).onClick += panel.OnShopButtonPressed;
 
         ScreenKit.BlockRow(screen, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -380), 110, theme, "Fire", "Water", "Earth", "Air");

@@ -41,6 +41,7 @@ public static class MainScene
         ui.gemsAddedScreen = SettingsScreens.GemsAdded(canvas, theme).gameObject;
         ui.lanagueSelectionScreen = LanguageScreen.Build(canvas, theme).gameObject;
         ui.selectThemeScreen = ThemeScreen.Build(canvas, theme).gameObject;
+        ui.statisticsScreen = StatisticsScreens.Build(canvas, theme);
         ui.reviewScreen = DialogScreens.Review(canvas, theme).gameObject;
         ui.commonMessageScreen = DialogScreens.CommonMessage(canvas, theme).gameObject;
         ui.dailyRewardScreen = DailyRewardScreens.Build(canvas, theme).gameObject;
@@ -55,6 +56,7 @@ public static class MainScene
         _ = DailyRewardManager.Instance;
         _ = SessionManager.Instance;
         _ = BackgroundMusic.Instance;
+        _ = GameRecorder.Instance;
         host.SetActive(true);
 
         if (mode is { } start) host.AddComponent<StartMode>().mode = start;

@@ -11,19 +11,22 @@ public static class SettingsScreens
 
     public static SettingsScreen Settings(Node canvas, ThemeManager theme)
     {
-        var (screen, panel) = EndScreens.Screen(canvas, "Settings", theme, 1400, PopupLayer);
+        var (screen, panel) = EndScreens.Screen(canvas, "Settings", theme, 1520, PopupLayer);
         ScreenKit.Title(panel, "txtSettings", theme);
         var settings = screen.AddComponent<SettingsScreen>();
         ScreenKit.CloseButton(panel, theme).onClick += settings.OnCloseButtonPressed;
 
         Toggle<SoundButton>(panel, "SoundButton", new Vector2(-215, -300), theme, "txtSound", Icons.VolumeHigh, Icons.VolumeOff);
         Toggle<MusicButton>(panel, "MusicButton", new Vector2(215, -300), theme, "txtMusic", Icons.Music, Icons.MusicOff);
-        // No desktop notifications exist, so that toggle stays hidden and its stored setting untouched, and vibration takes the row alone.
-        settings.vibrationToggleButton = Toggle<VibrationButton>(panel, "VibrationButton", new Vector2(0, -470), theme, "txtVibration", Icons.Vibrate, Icons.VibrateOff);
+        Volume(panel, "EffectsVolume", new Vector2(-215, -425), music: false);
+        Volume(panel, "MusicVolume", new Vector2(215, -425), music: true);
+        // No desktop notifications exist, so that toggle stays hidden and its stored setting untouched.
+        settings.vibrationToggleButton = Toggle<VibrationButton>(panel, "VibrationButton", new Vector2(-215, -570), theme, "txtVibration", Icons.Vibrate, Icons.VibrateOff);
+        Toggle<ReducedMotionButton>(panel, "ReducedMotionButton", new Vector2(215, -570), theme, "txtReducedMotion", Icons.Walk, Icons.Run);
         Toggle<NotificationButton>(panel, "NotificationButton", new Vector2(215, -470), theme, "txtNotifications", Icons.Bell, Icons.BellOff).SetActive(false);
 
         // The rows close up over an option that is left out, so no gap shows in its place.
-        var links = UiBuilder.Anchored(panel, "Links", new Vector2(0.5f, 1f), new Vector2(0, -915), new Vector2(800, 680));
+        var links = UiBuilder.Anchored(panel, "Links", new Vector2(0.5f, 1f), new Vector2(0, -1010), new Vector2(800, 680));
         links.AddComponent<VerticalList>().spacing = 20;
         var language = Wide(links, "LanguageButton", theme, Icons.Translate, "txtLanguage");
         language.onClick += settings.OnSelectLanguageButtonPressed;
@@ -57,6 +60,25 @@ public static class SettingsScreens
         (toggle.onIcon, toggle.offIcon) = (onIcon, offIcon);
         (toggle.onColorTag, toggle.offColorTag) = ("SecondaryButton", "ToggleOff");
         return node;
+    }
+
+    /// <summary>A level from 0 to 100 % under its switch: a bar to press or drag along, and the level beside it.</summary>
+    private static void Volume(Node panel, string name, Vector2 fromTop, bool music)
+    {
+        var row = UiBuilder.Anchored(panel, name, new Vector2(0.5f, 1f), fromTop, new Vector2(410, 80));
+        var bar = UiBuilder.Anchored(row, "Bar", new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(280, 80));
+        var track = UiBuilder.Stretched(bar, "Track");
+        track.offsetMin = new Vector2(0, 26);
+        track.offsetMax = new Vector2(0, -26);
+        UiBuilder.ThemedImage(track, "Bar", "BarBack", sliced: true);
+        var fill = UiBuilder.ThemedImage(UiBuilder.Stretched(track, "Fill"), "Bar", "Accent");
+        fill.type = ImageType.Filled;
+        // The whole bar's height takes the press, so the thin track is easy to hit.
+        UiBuilder.Image(bar, null, Color.clear, raycast: true);
+        var slider = bar.AddComponent<Slider>();
+        slider.fillImage = fill;
+        var level = UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Level", new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(120, 70)), "", 40, "TextMuted");
+        row.AddComponent<VolumeSlider>(v => (v.slider, v.txtLevel, v.music) = (slider, level, music));
     }
 
     private static Button Wide(Node list, string name, ThemeManager theme, string icon, string key) =>

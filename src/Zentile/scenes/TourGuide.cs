@@ -9,7 +9,7 @@ namespace Zentile;
 /// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
 /// reward, home, settings, languages, shop, review, themes, mode selection, the tutorial's two steps and its end, a game, pause, the first power-up's reward and its hint,
 /// the rescue (taken with a rewarded test advert, pictured during its countdown), the interstitial over the game over,
-/// the game over, the game in every theme and the quit dialog; the test banner shows at the bottom from home on. It quits when it is done.
+/// the game over, two more games and the statistics with their chart, the settings with calm motion on, the game in every theme and the quit dialog; the test banner shows at the bottom from home on. It quits when it is done.
 /// </summary>
 public sealed class TourGuide : Component
 {
@@ -85,9 +85,18 @@ public sealed class TourGuide : Component
         // The game-over gems arrive a second after the screen is filled, and the balance counts up to them.
         yield return new WaitForSeconds(3.4f);
         Shot("game-over");
+        yield return StatisticsAfterGames(ui);
         yield return hand.PressButton(ui.gameOverScreen!.Find("Panel/HomeButton"));
 
         yield return Until(() => ui.Peek() == ui.homeScreen.name);
+        yield return hand.PressButton(options.Find("SettingsButton"));
+        yield return Until(() => ui.settingScreen!.activeInHierarchy);
+        yield return hand.PressButton(ui.settingScreen!.Find("Panel/ReducedMotionButton"));
+        yield return new WaitForSeconds(Settle);
+        Shot("settings-reduced-motion");
+        yield return hand.PressButton(ui.settingScreen!.Find("Panel/ReducedMotionButton"));
+        yield return hand.PressButton(ui.settingScreen!.Find("Panel/CloseButton"));
+        yield return Until(() => !ui.settingScreen!.activeInHierarchy);
         yield return GameInEveryTheme(ui);
         yield return new WaitForSeconds(Settle);
         engine.Input.PressKey(Key.Escape);
@@ -96,6 +105,34 @@ public sealed class TourGuide : Component
         yield return hand.PressButton(ui.commonMessageScreen!.Find("Panel/PositiveButton"));
         yield return new WaitForSeconds(Settle);
         engine.RequestQuit();
+    }
+
+    /// <summary>Two more games, their rescues declined, so the record has a few; then its screen from the game over, with the chart.</summary>
+    private IEnumerator StatisticsAfterGames(UIController ui)
+    {
+        for (var game = 0; game < 2; game++)
+        {
+            // An advert or the gems may still be coming over the game over: replay once they have let it.
+            while (ui.gameOverScreen!.activeInHierarchy)
+            {
+                yield return Advert(null, 0.2f);
+                yield return hand!.PressButton(ui.gameOverScreen.Find("Panel/ReplayButton"));
+                yield return new WaitForSeconds(0.5f);
+            }
+            yield return PlayUntil(() => ui.gameOverScreen.activeInHierarchy || ui.rescueGameScreen!.activeInHierarchy);
+            if (ui.rescueGameScreen!.activeInHierarchy) yield return hand!.PressButton(ui.rescueGameScreen.Find("Panel/CloseButton"));
+            yield return Until(() => ui.gameOverScreen.activeInHierarchy);
+            yield return new WaitForSeconds(Settle);
+            yield return Advert(null, 0.2f);
+            yield return new WaitForSeconds(3.4f);
+        }
+        var statistics = ui.statisticsScreen!.gameObject;
+        yield return hand!.PressButton(ui.gameOverScreen!.Find("Panel/StatisticsButton"));
+        yield return Until(() => statistics.activeInHierarchy);
+        yield return new WaitForSeconds(Settle);
+        Shot("statistics");
+        yield return hand.PressButton(statistics.Find("Panel/CloseButton"));
+        yield return Until(() => !statistics.activeInHierarchy);
     }
 
     /// <summary>
@@ -180,12 +217,12 @@ public sealed class TourGuide : Component
         yield return Until(() => !screen.activeInHierarchy);
     }
 
-    /// <summary>The full-screen test advert that is up, pictured <paramref name="after"/> seconds in, then closed as the player's hand would.</summary>
-    private IEnumerator Advert(string name, float after)
+    /// <summary>The full-screen test advert that is up, pictured <paramref name="after"/> seconds in (unless unnamed), then closed as the player's hand would.</summary>
+    private IEnumerator Advert(string? name, float after)
     {
         if (engine.FindObjectOfType<Ads.TestAdView>() is not { showing: not null } advert) yield break;
         yield return new WaitForSeconds(after);
-        Shot(name);
+        if (name != null) Shot(name);
         yield return hand!.CloseAdvert(advert);
     }
 

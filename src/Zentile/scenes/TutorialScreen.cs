@@ -129,7 +129,8 @@ public static class TutorialScreen
         var animator = icon.AddComponent<Animator>();
         animator.AddState("Point", new AnimationClip(drag ? 1.4f : 0.9f, (n, t) =>
         {
-            var wave = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * t);
+            // With calm motion the hand stands still where it points.
+            var wave = ComfortSettings.ReducedMotion ? 0f : 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * t);
             if (drag) n.anchoredPosition = rest + new Vector2(40, 260) * wave;
             else n.localScale = new Vector3(1f - 0.15f * wave, 1f - 0.15f * wave, 1);
         }, loop: true));

@@ -3,7 +3,10 @@ using Zentile.Platform;
 
 namespace Zentile;
 
-/// <summary>The authored clips of the game screen: the floating points and the banners.</summary>
+/// <summary>
+/// The authored clips of the game screen: the floating points and the banners. With calm motion (read as each clip
+/// starts) nothing flies, pops or glides: things fade in and out where they stand, in the same times.
+/// </summary>
 public static class UiAnimations
 {
     /// <summary>A springy ease that overshoots a little before settling at 1.</summary>
@@ -15,12 +18,13 @@ public static class UiAnimations
         var animator = text.gameObject.AddComponent<Animator>();
         animator.AddState("Idle", new AnimationClip(0f, (_, _) => text.color = text.color.WithAlpha(0f)));
         var baseY = 0f;
+        var calm = false;
         animator.AddState("Animate", new AnimationClip(0.9f, (n, t) =>
         {
-            if (t == 0f) baseY = n.anchoredPosition.Y;
-            var s = t < 0.2f ? Pop.Evaluate(t / 0.2f) : 1f;
+            if (t == 0f) (baseY, calm) = (n.anchoredPosition.Y, ComfortSettings.ReducedMotion);
+            var s = t < 0.2f && !calm ? Pop.Evaluate(t / 0.2f) : 1f;
             n.localScale = new Vector3(s, s, 1);
-            n.anchoredPosition = new Vector2(n.anchoredPosition.X, baseY + 170f * EaseOut(t));
+            n.anchoredPosition = new Vector2(n.anchoredPosition.X, baseY + (calm ? 0f : 170f * EaseOut(t)));
             text.color = text.color.WithAlpha(t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f);
         }), "Idle");
         animator.AddTrigger("Animate", "Animate");
@@ -31,14 +35,19 @@ public static class UiAnimations
     public static Animator Banner(Node node, params string[] triggers)
     {
         var animator = node.AddComponent<Animator>();
+        var group = node.GetComponent<CanvasGroup>() ?? node.AddComponent<CanvasGroup>();
         animator.AddState("Hidden", new AnimationClip(0f, (n, _) => n.localScale = Vector3.Zero));
+        var calm = false;
         foreach (var trigger in triggers)
         {
             animator.AddState(trigger, new AnimationClip(1.3f, (n, t) =>
             {
+                if (t == 0f) calm = ComfortSettings.ReducedMotion;
                 var time = t * 1.3f;
                 var s = time < 0.25f ? Pop.Evaluate(time / 0.25f) : time < 1.1f ? 1f : 1f - EaseIn((time - 1.1f) / 0.2f);
-                n.localScale = new Vector3(s, s, 1);
+                // Calm: full size throughout, the same curve fading it in and out instead.
+                n.localScale = calm ? Vector3.One : new Vector3(s, s, 1);
+                group.alpha = calm ? Math.Clamp(s, 0f, 1f) : 1f;
             }), "Hidden");
             animator.AddTrigger(trigger, trigger);
         }
@@ -51,8 +60,12 @@ public static class UiAnimations
         var restX = row.anchoredPosition.X;
         var animator = row.AddComponent<Animator>();
         animator.AddState("Idle");
+        var calm = false;
         animator.AddState("Roll", new AnimationClip(0.4f, (n, t) =>
-            n.anchoredPosition = new Vector2(restX + 260f * (1f - EaseOut(t)), n.anchoredPosition.Y)), "Idle");
+        {
+            if (t == 0f) calm = ComfortSettings.ReducedMotion;
+            n.anchoredPosition = new Vector2(restX + (calm ? 0f : 260f * (1f - EaseOut(t))), n.anchoredPosition.Y);
+        }), "Idle");
         animator.AddTrigger("Roll", "Roll");
         return animator;
     }
@@ -65,17 +78,20 @@ public static class UiAnimations
     {
         var group = screen.GetComponent<CanvasGroup>() ?? screen.AddComponent<CanvasGroup>();
         var animator = screen.AddComponent<Animator>();
+        var calm = false;
         animator.AddState("Open", new AnimationClip(0.25f, (_, t) =>
         {
+            if (t == 0f) calm = ComfortSettings.ReducedMotion;
             group.alpha = EaseOut(t);
-            var s = 0.85f + 0.15f * Pop.Evaluate(t);
+            var s = calm ? 1f : 0.85f + 0.15f * Pop.Evaluate(t);
             panel.localScale = new Vector3(s, s, 1);
         }), "Shown");
         animator.AddState("Shown");
         animator.AddState("Close", new AnimationClip(0.3f, (_, t) =>
         {
+            if (t == 0f) calm = ComfortSettings.ReducedMotion;
             group.alpha = 1f - EaseIn(t);
-            var s = 1f - 0.08f * EaseOut(t);
+            var s = calm ? 1f : 1f - 0.08f * EaseOut(t);
             panel.localScale = new Vector3(s, s, 1);
         }));
         return animator;

@@ -16,14 +16,12 @@ public static class ZentileApp
     /// </summary>
     public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize, ILocalClock? clock = null)
     {
-        Resources.Root = options.AssetsDir;
         MainTheme.Prepare();
         var engine = new Engine(renderer, viewSize, clock, options.Seed) { Audio = audio };
+        options.Listen?.Invoke();
+        Resources.Root = options.AssetsDir;
         // Before the first scene, whose profile reads the vibrator's API level as it becomes active.
         if (options.Vibrator != null) engine.Vibrator = options.Vibrator;
-        // Every shuffle draws its seed from the running engine's gameplay generator, so --seed repeats a whole run;
-        // reached through Current, so the static keeps no engine alive after it is gone.
-        Utils.Extensions.SeedSource = static () => (Engine.Current?.Random ?? Random.Shared).Next();
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene;
         // read while the database opens (the slowest step of the start), since reading it touches no store.
         var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), AdSettings.Load()));
@@ -83,7 +81,24 @@ public static class ZentileApp
         if (database.OpenFailure is { } e)
             failure.Report(StoreFailure.Describe(e), $"{Path.Combine(options.DataDir, PreferenceDatabase.FileName)} cannot be opened and is left as it is ({e.Message.ReplaceLineEndings(" ").TrimEnd('.')})");
         UseStores(database.OpenTable(PlainTable), database.OpenTable("protected"), failure);
+        engine.Games = OpenGames(database);
+        engine.Closing += engine.Games.Retry;
         engine.Closing += database.Dispose;
+    }
+
+    /// <summary>The table of games; one this game must not touch is left as it is, and this run's games are kept in memory.</summary>
+    private static GameHistory OpenGames(PreferenceDatabase database)
+    {
+        try
+        {
+            if (database.OpenGames(out var why) is { } table) return new GameHistory(table);
+            Log.Warning($"The record of games is left as it is, since {why}; this run's games are kept in memory.");
+        }
+        catch (Exception e) when (StoreFailure.IsStorageFault(e))
+        {
+            Log.Warning($"The record of games cannot be opened ({e.Message.ReplaceLineEndings(" ")}); this run's games are kept in memory.");
+        }
+        return new GameHistory(new InMemoryGameRecordStore(), "txtGamesInMemory");
     }
 
     /// <summary>Both stores over tables that fall back to memory together when the disk fails.</summary>

@@ -24,6 +24,8 @@ public sealed class OptionPanel : Component
 
     public void OnThemeButtonPressed() => Open(UIController.Instance.selectThemeScreen);
 
+    public void OnStatisticsButtonPressed() => Open(UIController.Instance.statisticsScreen?.gameObject);
+
     private static void Open(Node? screen)
     {
         if (ButtonGate.Pressed(locks: true)) screen?.Activate(addToStack: true);

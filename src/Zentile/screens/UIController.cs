@@ -31,6 +31,7 @@ public sealed class UIController : Manager<UIController>
     public Node? dailyRewardScreen;
     public Node? gameOverScreen;
     public Node? lanagueSelectionScreen;
+    public StatisticsScreen? statisticsScreen;
     public Node? currencyBalanceButton;
     public Node? rewardPowerUpScreen;
     public Node? tutorialSpriteMaskParent;
@@ -146,6 +147,7 @@ public sealed class UIController : Manager<UIController>
             case "SelectMode": selectModeScreen?.Deactivate(); break;
             case "Shop": shopScreen?.Deactivate(); break;
             case "Settings": settingScreen?.Deactivate(); break;
+            case "Statistics": statisticsScreen?.gameObject.Deactivate(); break;
             case "SelectLangauge": lanagueSelectionScreen?.Deactivate(); break;
             case "ReviewAppScreen": reviewScreen?.Deactivate(); break;
             case "PauseGame": pauseGameScreen?.Deactivate(); break;

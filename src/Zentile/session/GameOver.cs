@@ -107,6 +107,12 @@ public sealed class GameOver : Component
         if (ButtonGate.Pressed()) UIController.Instance.OpenHomeScreenFromGameOver();
     }
 
+    /// <summary>The record of the mode just played, with this game in it.</summary>
+    public void OnStatisticsButtonPressed()
+    {
+        if (ButtonGate.Pressed()) UIController.Instance.statisticsScreen?.Open(GamePlayUI.Instance.currentGameMode);
+    }
+
     public void OnReplayButtonPressed()
     {
         if (ButtonGate.Pressed()) StartCoroutine(RestartGame());

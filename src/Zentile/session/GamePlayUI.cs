@@ -93,7 +93,11 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     {
         yield return new WaitForSeconds(0.5f);
         // Paid for before a quit or a kill: the rescue is given now, never offered for gems again.
-        if (rescueOwed) OnRescueSuccessful();
+        if (rescueOwed)
+        {
+            OnRescueSuccessful();
+            GameRecorder.Instance.OnRescued("gems");
+        }
         else if (currentGameMode == GameMode.Blast && gamePlay!.HasSpentBomb()) TryRescueGame(GameOverReason.BOMB_BLAST);
         else CheckIfShapesCanBePlaced();
     }
@@ -218,6 +222,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     {
         // A save still waiting would otherwise write the emptied session over the game the player left.
         GameProgressTracker.Instance.WritePendingSave();
+        GameRecorder.Instance.Leave("left_home");
         StopCoroutine(gameEnd);
         StopCoroutine(restoredGameCheck);
         gameEnd = restoredGameCheck = null;
@@ -238,6 +243,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     /// <summary>A fresh game of the mode: its saved game is deleted, and no pause screen stays open over it.</summary>
     public void RestartGame()
     {
+        GameRecorder.Instance.Leave("restarted");
         GameProgressTracker.Instance.ClearProgressData();
         if (UIController.Instance.pauseGameScreen is { activeSelf: true } pause) pause.Deactivate();
         ResetGame();

@@ -114,6 +114,7 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         data.rescueReason = session.currentGameOverReason;
         data.remainingTimer = session.GetRemainingTimer();
         data.totalShapesPlaced = board.blockShapeController.GetTotalShapesPlaced();
+        data.gameRecord = GameRecorder.Instance.Snapshot();
         PreferenceStore.SetString(Key(session.currentGameMode), JsonSerializer.Serialize(data, Json));
     }
 

@@ -3,12 +3,15 @@ using Zentile.Platform;
 namespace Zentile;
 
 /// <summary>
-/// A class-level event without an argument, raised like <see cref="GameEvent{T}"/>: in subscription order, to the
+/// A class-level event of the running engine without an argument, raised like <see cref="GameEvent{T}"/>: in subscription order, to the
 /// subscribers present when raising begins, a throwing one logged without stopping the others.
 /// </summary>
 public sealed class GameSignal
 {
-    private readonly List<Action> subscribers = [];
+    /// <summary>Each engine's own subscribers: the event is a static of its class, its subscribers are not.</summary>
+    private readonly EngineLocal<List<Action>> engineSubscribers = new(static () => []);
+
+    private List<Action> subscribers => engineSubscribers.Value;
 
     public void Subscribe(Action handler) => subscribers.Add(handler);
 

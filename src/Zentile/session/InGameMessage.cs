@@ -17,9 +17,19 @@ public sealed class InGameMessage : Component
     public void ShowMessage(GameOverReason reason)
     {
         var view = messageView!;
-        view.localScale = Vector3.Zero;
         txtMessageText!.text = GetRescueReason(reason);
         view.SetActive(true);
+        var group = view.GetComponent<CanvasGroup>() ?? view.AddComponent<CanvasGroup>();
+        if (ComfortSettings.ReducedMotion)
+        {
+            // Calm motion: the same 1.4 s, faded in and out at full size.
+            view.localScale = Vector3.One;
+            group.alpha = 0f;
+            group.SetAlpha(1f, 0.2f).OnComplete(() => group.SetAlpha(0f, 0.2f).SetDelay(1.0f));
+            return;
+        }
+        group.alpha = 1f;
+        view.localScale = Vector3.Zero;
         view.LocalScale(Vector3.One, 0.2f).SetAnimation(animationCurve!).OnComplete(() =>
             view.LocalScale(Vector3.Zero, 0.2f).SetAnimation(animationCurve!).SetDelay(1.0f));
     }

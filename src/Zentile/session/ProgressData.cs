@@ -17,4 +17,6 @@ public sealed class ProgressData
     public float powerUpRewardProgressAmount;
     public int remainingTimer;
     public int totalShapesPlaced;
+    /// <summary>The game's record so far: its id keeps a continued game one row of the record of games.</summary>
+    public Zentile.Platform.GameRecord? gameRecord;
 }

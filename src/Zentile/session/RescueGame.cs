@@ -76,6 +76,7 @@ public sealed class RescueGame : Component
         if (watchVidoTag != rescueVideoTag) return;
         isRescueDone = true;
         GamePlayUI.Instance.OnRescueSuccessful();
+        GameRecorder.Instance.OnRescued("advert");
         gameObject.Deactivate();
     }
 
@@ -115,6 +116,7 @@ public sealed class RescueGame : Component
         isRescueDone = true;
         InputManager.DisableTouchForDelay(1.0f);
         GamePlayUI.Instance.OnRescueSuccessful();
+        GameRecorder.Instance.OnRescued("gems");
         gameObject.Deactivate();
     }
 

@@ -61,12 +61,13 @@ public sealed class BlockShapesController : Zentile.BlockShapesController
 
     protected override float DealtTurn() => 0f;
 
-    /// <summary>The new piece slides in from far right after 0.3 s.</summary>
+    /// <summary>The new piece slides in from far right after 0.3 s; with calm motion it is simply there.</summary>
     public override void FillShapeInContainer(Zentile.ShapeContainer shapeContainer)
     {
         if (shapeContainer.blockShape != null) return;
-        var piece = Hang(GetBlockShape(), shapeContainer, new Vector2(SlideInDistance, 0));
-        piece.transform.AnchorX(0f, 0.5f).SetDelay(0.3f).SetEase(Ease.EaseOut);
+        var calm = ComfortSettings.ReducedMotion;
+        var piece = Hang(GetBlockShape(), shapeContainer, new Vector2(calm ? 0f : SlideInDistance, 0));
+        if (!calm) piece.transform.AnchorX(0f, 0.5f).SetDelay(0.3f).SetEase(Ease.EaseOut);
     }
 
     /// <summary>Empties every slot; a piece still held lets go first, so its preview leaves the board.</summary>

@@ -20,8 +20,14 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     public GameMode currentGameMode;
     public GamePlaySettings? gamePlaySettings;
 
-    /// <summary>Raised after each placement, before the step's texts change.</summary>
-    public static event Action? OnShapePlacedEvent;
+    private static readonly EngineLocal<Action?> onShapePlaced = new();
+
+    /// <summary>Raised after each placement, before the step's texts change; the running engine's subscribers.</summary>
+    public static event Action? OnShapePlacedEvent
+    {
+        add => onShapePlaced.Value += value;
+        remove => onShapePlaced.Value -= value;
+    }
 
     public Node? boardHighlightImage;
     public Node? shapeDragHandImage;
@@ -91,7 +97,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     /// <summary>A tutorial piece was placed.</summary>
     public void OnShapePlaced()
     {
-        OnShapePlacedEvent?.Invoke();
+        onShapePlaced.Value?.Invoke();
         if (tutorialStep == 2) Show(txtTutorialText2, "txtTutorial3-2", 0.45f);
         else if (tutorialStep == 1 && txtTutorialText2 is { text: "" }) Show(txtTutorialText2, "txtTutorial2", 0.3f);
     }

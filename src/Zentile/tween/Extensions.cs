@@ -1,13 +1,17 @@
+using Zentile.Platform;
+
 namespace Zentile.Utils;
 
 /// <summary>List helpers.</summary>
 public static class Extensions
 {
+    private static readonly EngineLocal<Func<int>> seedSource = new(static () => static () => Engine.Running.Random.Next());
+
     /// <summary>
-    /// Seeds the fresh generator of each <see cref="Shuffle{T}"/>. The clock by default; a repeatable run
-    /// (or a test) points it at a seeded source, for example the engine's seeded global generator.
+    /// Seeds the fresh generator of each <see cref="Shuffle{T}"/>: by default the running engine's gameplay generator,
+    /// so --seed repeats a whole run; a test may point its engine's at another source.
     /// </summary>
-    public static Func<int> SeedSource { get; set; } = static () => Environment.TickCount;
+    public static Func<int> SeedSource { get => seedSource.Value; set => seedSource.Value = value; }
 
     /// <summary>Puts the items in a uniformly random order (Fisher-Yates), with a newly seeded generator per call.</summary>
     public static void Shuffle<T>(this IList<T> list)

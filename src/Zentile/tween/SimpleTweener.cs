@@ -5,12 +5,12 @@ namespace SimpleTween;
 
 /// <summary>
 /// Drives the value tweens. It lives on a node "TweenHandler" under the scene root, created on first use (again when a
-/// new engine runs or the old node is gone). In its update it steps the tweens in list order by the scaled frame time;
+/// the old node is gone), one for each engine. In its update it steps the tweens in list order by the scaled frame time;
 /// one that completes leaves the list, then its callback runs.
 /// </summary>
 public sealed class SimpleTweener : Component
 {
-    private static SimpleTweener? instance;
+    private static readonly EngineLocal<SimpleTweener?> instance = new();
 
     public int activeTweens;
     public readonly List<Tween> tweens = [];
@@ -42,17 +42,16 @@ public sealed class SimpleTweener : Component
     /// <summary>Drops the tween without calling its callback.</summary>
     public static void RemoveTween(Tween tween) => Live?.tweens.Remove(tween);
 
-    private static SimpleTweener? Live => instance is { IsAlive: true } alive && alive.gameObject.Engine == Engine.Current ? alive : null;
+    private static SimpleTweener? Live => Engine.Current == null ? null : instance.Value is { IsAlive: true } alive ? alive : null;
 
     private static SimpleTweener Driver
     {
         get
         {
             if (Live is { } live) return live;
-            var engine = Engine.Current ?? throw new InvalidOperationException("No running engine.");
             var host = new Node("TweenHandler");
-            host.SetParent(engine.Scene);
-            return instance = host.AddComponent<SimpleTweener>();
+            host.SetParent(Engine.Running.Scene);
+            return instance.Value = host.AddComponent<SimpleTweener>();
         }
     }
 
@@ -60,7 +59,7 @@ public sealed class SimpleTweener : Component
     {
         // The driver of a quit scene must not keep it, nor the targets of its tweens.
         tweens.Clear();
-        if (instance == this) instance = null;
+        if (Engine.Current != null && instance.Value == this) instance.Value = null;
     }
 
     protected internal override void Update()

@@ -1,21 +1,20 @@
 using Orvane.Analytics;
 using Xunit;
 using Zentile.Tests.Host;
+using Zentile.Platform;
 
 namespace Zentile.Tests.Analytics;
 
 public sealed class AnalyticsTests : IDisposable
 {
+    /// <summary>The callbacks are an engine's: this one's, unless a test starts a host of its own.</summary>
+    private readonly Engine engine = new(new HeadlessRenderer(), TestHost.ViewSize);
     private readonly List<(string name, string item, float value, Dictionary<string, string>? strings)> events = [];
 
     private void Record(string name, string item, float value, Dictionary<string, double>? numbers, Dictionary<string, string>? strings) =>
         events.Add((name, item, value, strings));
 
-    public void Dispose()
-    {
-        AnalyticsBroadcaster.DelegateLogCustomEvent = null;
-        AnalyticsBroadcaster.DelegateSetUserProperties = null;
-    }
+    public void Dispose() => engine.Dispose();
 
     [Fact]
     public void With_no_subscriber_every_operation_returns_without_effect()
@@ -68,8 +67,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void The_initializer_of_the_first_scene_stays_the_one_of_the_main_scene_removes_itself_and_each_load_is_reported_once()
     {
-        AnalyticsBroadcaster.DelegateLogCustomEvent = Record;
-        using var host = new TestHost(mode: null, fromTheStart: true);
+        using var host = new TestHost(mode: null, fromTheStart: true, listen: () => AnalyticsBroadcaster.DelegateLogCustomEvent = Record);
         host.Advance(4.1f);
         host.Tap(host.Engine.FindObjectOfType<GameLogo>()!.termsPopUp!.Find("Panel/AcceptButton")!);
         host.Advance(3.2f);

@@ -32,7 +32,10 @@ public static class DesktopProcess
         if (window && Display == null)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
-            foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", dotnet]) start.ArgumentList.Add(a);
+            // Windows start side by side: each looks for a free display from its own random number up, so two that
+            // start at once do not both take the first free one.
+            var from = Random.Shared.Next(100, 5000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in (string[])["-a", "-n", from, "-s", "-screen 0 1280x1024x24", dotnet]) start.ArgumentList.Add(a);
         }
         else
         {
@@ -40,8 +43,9 @@ public static class DesktopProcess
         }
         start.ArgumentList.Add(dll ?? DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
-        // Mesa's software rasteriser starts one thread per core without this.
-        start.Environment["LP_NUM_THREADS"] = "4";
+        // Mesa's software rasteriser starts one thread per core without this; one is enough for a small window at
+        // 60 frames a second, and the windows run beside the rest of the tests.
+        start.Environment["LP_NUM_THREADS"] = "1";
         start.Environment.Remove("ZENTILE_DATA_DIR");
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;

@@ -8,8 +8,6 @@ public class ClipQualityTests
 {
     private static readonly string[] Themes = ["Theme-Elemental", "Theme-Amber", "Theme-Paper", "Theme-Contrast"];
 
-    public ClipQualityTests() => Resources.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-
     /// <summary>The game's effects and, through the real theme loading, every theme's place and break clips.</summary>
     private static List<AudioClip> Effects()
     {
@@ -114,8 +112,9 @@ public class ClipQualityTests
             {
                 var span = piece.AsSpan(0, Math.Min(size, music.SampleCount - start));
                 music.Read(start, span);
+                // The message is made only for a sample that differs: made for each of millions, it would take seconds.
                 for (var i = 0; i < span.Length; i++)
-                    Assert.True(Math.Abs(span[i] - whole[start + i]) < 1e-5f, $"pieces of {size}: sample {start + i} is {span[i]}, whole {whole[start + i]}");
+                    if (!(Math.Abs(span[i] - whole[start + i]) < 1e-5f)) Assert.Fail($"pieces of {size}: sample {start + i} is {span[i]}, whole {whole[start + i]}");
             }
         }
     }

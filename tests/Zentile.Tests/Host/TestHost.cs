@@ -16,7 +16,6 @@ public sealed class TestHost : IDisposable
     public static readonly Vector2 ViewSize = new(1080, 1920);
 
     private readonly List<string> exceptions = [];
-    private readonly Action<Exception, string> onException;
     private bool killed;
 
     /// <param name="mode">The mode the host lands in one frame after its creation; null stays on the home screen.</param>
@@ -37,8 +36,9 @@ public sealed class TestHost : IDisposable
     /// <param name="askConsent">Leave the advertising question open even when the start-up is skipped.</param>
     /// <param name="assetsDir">Content to run on instead of the shipped one.</param>
     /// <param name="firstGame">A player who has not had the tutorial yet; otherwise one who has, unless the host runs from the start.</param>
+    /// <param name="listen">Runs on the new engine before anything is built: to hear its log and the game's events from the start.</param>
     public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false,
-        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null, bool firstGame = false)
+        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null, bool firstGame = false, Action? listen = null)
     {
         Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
         if (!fromTheStart && !firstGame && !Stores.plain.HasKey("tutorialShown")) Stores.plain.SetInt("tutorialShown", 1);
@@ -48,11 +48,15 @@ public sealed class TestHost : IDisposable
             Stores.plain.SetInt("consentAllowed", 0);
         }
         Clock = new ManualLocalClock(now ?? new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
-        onException = (e, context) => exceptions.Add($"{context}: {e}");
-        Log.ExceptionLogged += onException;
         Renderer = new HeadlessRenderer();
         Audio = new SilentAudioOutput();
-        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart, Vibrator = Vibrator };
+        void Hear()
+        {
+            // The engine's own log: a host hears only what its game logged, whatever else runs meanwhile.
+            Log.ExceptionLogged += (e, context) => exceptions.Add($"{context}: {e}");
+            listen?.Invoke();
+        }
+        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart, Vibrator = Vibrator, Listen = Hear };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
         if (!dailyRewards)
         {
@@ -213,11 +217,12 @@ public sealed class TestHost : IDisposable
     public void Kill()
     {
         killed = true;
+        // The stores swapped are this host's engine's, whichever host the test touched last.
+        Engine.Activate();
         var discarded = new InMemoryKeyValueStore();
         PreferenceStore.Use(discarded);
         ProtectedPreferenceStore.Use(new InMemoryKeyValueStore(), discarded);
         Engine.Dispose();
-        Log.ExceptionLogged -= onException;
     }
 
     public void Dispose()
@@ -225,7 +230,6 @@ public sealed class TestHost : IDisposable
         if (killed) return;
         Engine.NotifyQuitting();
         Engine.Dispose();
-        Log.ExceptionLogged -= onException;
         if (exceptions.Count > 0) throw new InvalidOperationException("The game logged exceptions:\n" + string.Join("\n", exceptions));
     }
 }

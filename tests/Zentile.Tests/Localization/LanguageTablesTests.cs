@@ -16,11 +16,8 @@ public class LanguageTablesTests
         "txtSaveFailFull", "txtSaveFailBusy", "txtSaveFailReadOnly", "txtSaveFailUnreachable",
     ];
 
-    private static List<LocalizedLanguage> Languages()
-    {
-        Resources.Root = Path.Combine(AppContext.BaseDirectory, "assets");
-        return [.. LocalizationManager.LoadSettings().localizedLanguages];
-    }
+    /// <summary>With no engine running, content is read from the shipped assets.</summary>
+    private static List<LocalizedLanguage> Languages() => [.. LocalizationManager.LoadSettings().localizedLanguages];
 
     private static Dictionary<string, string> Table(LocalizedLanguage language) =>
         LanguageFile.Read(language.localizedTextFile!).ToDictionary(e => e.Key, e => e.Value);

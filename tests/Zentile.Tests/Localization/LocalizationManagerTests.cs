@@ -11,18 +11,20 @@ public class LocalizationManagerTests
     /// <summary>Starts the game on a device speaking <paramref name="deviceLanguage"/> with "currentLang" already stored or not; records the events.</summary>
     private sealed class Start : IDisposable
     {
-        private readonly string previousLanguage = Device.systemLanguage;
         public readonly List<string> Changes = [];
         public readonly List<(string code, bool supported)> Initialisations = [];
 
         public Start(string deviceLanguage, string? storedCode = null, Action<LocalizationManager>? beforeInitialise = null)
         {
-            Device.systemLanguage = deviceLanguage;
             var plain = new InMemoryKeyValueStore();
             if (storedCode != null) plain.SetString(LocalizationManager.CurrentLangKey, storedCode);
-            LocalizationManager.OnLanguageChangedEvent.Subscribe(OnChanged);
-            LocalizationManager.OnLocalizationInitializedEvent.Subscribe(OnInitialised);
-            Host = new TestHost(stores: (plain, new InMemoryKeyValueStore()));
+            void Listen()
+            {
+                Device.systemLanguage = deviceLanguage;
+                LocalizationManager.OnLanguageChangedEvent.Subscribe(OnChanged);
+                LocalizationManager.OnLocalizationInitializedEvent.Subscribe(OnInitialised);
+            }
+            Host = new TestHost(stores: (plain, new InMemoryKeyValueStore()), listen: Listen);
             Manager = LocalizationManager.Instance;
             beforeInitialise?.Invoke(Manager);
         }
@@ -36,9 +38,6 @@ public class LocalizationManagerTests
 
         public void Dispose()
         {
-            LocalizationManager.OnLanguageChangedEvent.Unsubscribe(OnChanged);
-            LocalizationManager.OnLocalizationInitializedEvent.Unsubscribe(OnInitialised);
-            Device.systemLanguage = previousLanguage;
             Host.Dispose();
         }
     }

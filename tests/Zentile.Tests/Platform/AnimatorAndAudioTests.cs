@@ -70,6 +70,29 @@ public class AnimatorAndAudioTests
 
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]);
 
+    /// <summary>A long run on the silent output must not keep every sound it ever started.</summary>
+    [Fact]
+    public void The_silent_output_lets_played_out_one_shots_go_and_keeps_only_the_latest_voices()
+    {
+        using var e = NewEngine();
+        var output = new SilentAudioOutput();
+        e.Audio = output;
+        var music = Clip("music", 0.2f);
+        var pop = Clip("pop", 0.2f);
+        var loop = output.Play(music, 1f, true);
+        for (var i = 0; i < SilentAudioOutput.PlayedCapacity + 10; i++) output.Play(pop, 1f, false);
+
+        e.Step(0.1f);
+        Assert.Equal(SilentAudioOutput.PlayedCapacity + 11, output.VoiceCount);
+        e.Step(0.1f);
+        e.Step(0.1f);
+
+        Assert.Equal(1, output.VoiceCount);
+        Assert.True(output.IsPlaying(loop));
+        Assert.Equal(SilentAudioOutput.PlayedCapacity, output.Played.Count);
+        Assert.All(output.Played, v => Assert.Same(pop, v.clip));
+    }
+
     [Fact]
     public void A_source_plays_and_overlaps_one_shots_until_it_is_disabled()
     {

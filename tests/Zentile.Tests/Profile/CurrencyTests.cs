@@ -5,30 +5,24 @@ using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Profile;
 
-public sealed class CurrencyTests : IDisposable
+public sealed class CurrencyTests
 {
     private readonly List<int> updates = [];
-    private readonly Action<int> record;
 
-    public CurrencyTests()
-    {
-        record = updates.Add;
-        CurrencyManager.OnCurrencyUpdated.Subscribe(record);
-    }
+    /// <summary>On each host's engine, from its start.</summary>
+    private void Listen() => CurrencyManager.OnCurrencyUpdated.Subscribe(updates.Add);
 
-    public void Dispose() => CurrencyManager.OnCurrencyUpdated.Unsubscribe(record);
-
-    private static TestHost HostWithBalance(Action<IKeyValueStore> seed)
+    private TestHost HostWithBalance(Action<IKeyValueStore> seed)
     {
         var plain = new InMemoryKeyValueStore();
         seed(plain);
-        return new TestHost(stores: (plain, new InMemoryKeyValueStore()));
+        return new TestHost(stores: (plain, new InMemoryKeyValueStore()), listen: Listen);
     }
 
     [Fact]
     public void A_fresh_install_starts_at_240_gems_without_writing_them()
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         Assert.Equal(240, CurrencyManager.Instance.GetCurrentGemsBalance());
         Assert.False(PreferenceStore.HasKey("currentBalance"));
     }
@@ -51,7 +45,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void Adding_0_gems_still_stores_and_announces_the_balance()
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         CurrencyManager.Instance.AddGems(0);
         Assert.Equal(240, PreferenceStore.GetInt("currentBalance", -1));
         Assert.Equal([240], updates);
@@ -60,7 +54,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void A_negative_amount_adds_nothing()
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         CurrencyManager.Instance.AddGems(-50);
         Assert.Equal(240, CurrencyManager.Instance.GetCurrentGemsBalance());
         Assert.Equal([240], updates);
@@ -69,7 +63,7 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void A_deduction_the_balance_cannot_cover_changes_stores_and_announces_nothing()
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         var gems = CurrencyManager.Instance;
 
         Assert.False(gems.DeductGems(241));
@@ -87,7 +81,7 @@ public sealed class CurrencyTests : IDisposable
     [InlineData("RescueGame", 240)]
     public void Only_a_free_gems_advert_grants_gems(string tag, int balance)
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         var ads = AdManager.Instance;
         ads.rewardedVideoTag = tag;
         ads.OnRewardedAdRewarded();

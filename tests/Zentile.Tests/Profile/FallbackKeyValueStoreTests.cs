@@ -38,6 +38,7 @@ public class FallbackKeyValueStoreTests
     [Fact]
     public void One_failure_turns_every_table_of_the_run_to_memory_and_is_logged_once()
     {
+        using var engine = new Engine(new HeadlessRenderer(), TestHost.ViewSize);
         var failure = new StoreFailure();
         var healthy = new InMemoryKeyValueStore();
         var sealedValues = new FallbackKeyValueStore(new WriteFailingStore(), failure);

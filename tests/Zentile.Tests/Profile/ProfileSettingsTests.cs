@@ -4,42 +4,30 @@ using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Profile;
 
-public sealed class ProfileSettingsTests : IDisposable
+public sealed class ProfileSettingsTests
 {
     private readonly List<string> announced = [];
-    private readonly Action<bool> sound, music, vibration, notification;
 
-    public ProfileSettingsTests()
+    /// <summary>On each host's engine, from its start.</summary>
+    private void Listen()
     {
-        sound = on => announced.Add($"sound {on}");
-        music = on => announced.Add($"music {on}");
-        vibration = on => announced.Add($"vibration {on}");
-        notification = on => announced.Add($"notification {on}");
-        ProfileManager.OnSoundStatusChangedEvent.Subscribe(sound);
-        ProfileManager.OnMusicStatusChangedEvent.Subscribe(music);
-        ProfileManager.OnVibrationStatusChangedEvent.Subscribe(vibration);
-        ProfileManager.OnNotificationStatusChangedEvent.Subscribe(notification);
+        ProfileManager.OnSoundStatusChangedEvent.Subscribe(on => announced.Add($"sound {on}"));
+        ProfileManager.OnMusicStatusChangedEvent.Subscribe(on => announced.Add($"music {on}"));
+        ProfileManager.OnVibrationStatusChangedEvent.Subscribe(on => announced.Add($"vibration {on}"));
+        ProfileManager.OnNotificationStatusChangedEvent.Subscribe(on => announced.Add($"notification {on}"));
     }
 
-    public void Dispose()
-    {
-        ProfileManager.OnSoundStatusChangedEvent.Unsubscribe(sound);
-        ProfileManager.OnMusicStatusChangedEvent.Unsubscribe(music);
-        ProfileManager.OnVibrationStatusChangedEvent.Unsubscribe(vibration);
-        ProfileManager.OnNotificationStatusChangedEvent.Unsubscribe(notification);
-    }
-
-    private static TestHost HostWith(Action<IKeyValueStore> seed)
+    private TestHost HostWith(Action<IKeyValueStore> seed)
     {
         var plain = new InMemoryKeyValueStore();
         seed(plain);
-        return new TestHost(stores: (plain, new InMemoryKeyValueStore()));
+        return new TestHost(stores: (plain, new InMemoryKeyValueStore()), listen: Listen);
     }
 
     [Fact]
     public void A_fresh_install_has_every_setting_on_announces_nothing_and_is_not_ad_free()
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         var profile = ProfileManager.Instance;
 
         Assert.True(profile.IsSoundEnabled && profile.IsMusicEnabled && profile.IsVibrationEnabled && profile.IsNotificationEnabled);
@@ -81,7 +69,7 @@ public sealed class ProfileSettingsTests : IDisposable
     [MemberData(nameof(Toggles))]
     public void A_toggle_stores_1_when_its_setting_goes_off_and_0_when_it_comes_back(string key, string setting)
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         var profile = ProfileManager.Instance;
         Action toggle = setting switch
         {
@@ -102,14 +90,14 @@ public sealed class ProfileSettingsTests : IDisposable
     public void Sound_switched_off_is_announced_once_when_the_game_starts_again()
     {
         (IKeyValueStore, IKeyValueStore) stores;
-        using (var first = new TestHost())
+        using (var first = new TestHost(listen: Listen))
         {
             ProfileManager.Instance.ToggleSoundStatus();
             stores = first.Stores;
         }
         announced.Clear();
 
-        using var again = new TestHost(stores: stores);
+        using var again = new TestHost(stores: stores, listen: Listen);
         again.Step(5);
 
         Assert.Equal(["sound False"], announced);
@@ -143,7 +131,7 @@ public sealed class ProfileSettingsTests : IDisposable
     [Fact]
     public void Going_ad_free_is_stored_at_once()
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         ProfileManager.Instance.SetAppAsAdFree();
         Assert.True(ProfileManager.Instance.IsAppAdFree());
         Assert.Equal(1, PreferenceStore.GetInt("isUserAdFree"));
@@ -159,7 +147,7 @@ public sealed class ProfileSettingsTests : IDisposable
     [Fact]
     public void The_shipped_settings_give_both_review_lists()
     {
-        using var host = new TestHost();
+        using var host = new TestHost(listen: Listen);
         var profile = ProfileManager.Instance;
         Assert.Equal([3, 10, 25], profile.appLaunchReviewSessions);
         Assert.Equal([5, 20, 50], profile.gameOverReviewSessions);

@@ -1,11 +1,12 @@
 using Xunit;
 using Zentile.Platform;
+using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Profile;
 
-[Collection(PreferenceStoreCollection.Name)]
 public sealed class ProtectedPreferenceStoreTests : IDisposable
 {
+    private readonly Engine engine = new(new HeadlessRenderer(), TestHost.ViewSize);
     private readonly InMemoryKeyValueStore sealedTable = new();
     private readonly InMemoryKeyValueStore plainTable = new();
 
@@ -110,5 +111,5 @@ public sealed class ProtectedPreferenceStoreTests : IDisposable
         Assert.Equal(50f, ProtectedPreferenceStore.GetFloat("MusicVolume"));
     }
 
-    public void Dispose() => ProtectedPreferenceStore.Use(new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
+    public void Dispose() => engine.Dispose();
 }

@@ -1,14 +1,14 @@
 using Xunit;
 using Zentile.Platform;
+using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Profile;
 
-[Collection(PreferenceStoreCollection.Name)]
 public sealed class SaveManagerTests : IDisposable
 {
     private static readonly Guid FixedId = new("0123abcd-4567-89ef-0123-456789abcdef");
 
-    private readonly string shippedVersion = SaveManager.ApplicationVersion;
+    private readonly Engine engine = new(new HeadlessRenderer(), TestHost.ViewSize);
     private readonly Func<Guid> shippedIds = SaveManager.NewDeviceId;
 
     public SaveManagerTests()
@@ -84,11 +84,5 @@ public sealed class SaveManagerTests : IDisposable
         Assert.True(ProtectedPreferenceStore.GetBool("TermsApprove"));
     }
 
-    public void Dispose()
-    {
-        SaveManager.ApplicationVersion = shippedVersion;
-        SaveManager.NewDeviceId = shippedIds;
-        SaveManager.isInialized = false;
-        ProtectedPreferenceStore.Use(new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
-    }
+    public void Dispose() => engine.Dispose();
 }

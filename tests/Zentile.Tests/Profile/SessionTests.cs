@@ -4,19 +4,13 @@ using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Profile;
 
-public sealed class SessionTests : IDisposable
+public sealed class SessionTests
 {
     private static readonly DateTime Launch = new(2025, 2, 3, 21, 0, 0, DateTimeKind.Local);
     private readonly List<SessionInfo> sessions = [];
-    private readonly Action<SessionInfo> record;
 
-    public SessionTests()
-    {
-        record = sessions.Add;
-        SessionManager.OnSessionUpdatedEvent.Subscribe(record);
-    }
-
-    public void Dispose() => SessionManager.OnSessionUpdatedEvent.Unsubscribe(record);
+    /// <summary>On each host's engine, from its start.</summary>
+    private void Listen() => SessionManager.OnSessionUpdatedEvent.Subscribe(sessions.Add);
 
     [Theory]
     [InlineData(2025, 2, 3, "currentSessionOfDay_2025_34")]
@@ -29,7 +23,7 @@ public sealed class SessionTests : IDisposable
     [Fact]
     public void The_first_launch_ever_is_counted_half_a_second_in_as_session_1_of_the_day()
     {
-        using var host = new TestHost(now: Launch);
+        using var host = new TestHost(now: Launch, listen: Listen);
         host.Advance(0.4f);
         Assert.Empty(sessions);
         host.Advance(0.2f);
@@ -48,7 +42,7 @@ public sealed class SessionTests : IDisposable
     [InlineData(150, 2)]
     public void A_return_counts_a_new_session_only_after_two_minutes_minimised(int secondsAway, int counted)
     {
-        using var host = new TestHost(now: Launch);
+        using var host = new TestHost(now: Launch, listen: Listen);
         host.Advance(1f);
 
         host.Engine.NotifyFocus(true);
@@ -71,7 +65,7 @@ public sealed class SessionTests : IDisposable
     [Fact]
     public void A_return_before_the_first_pause_of_the_run_never_counts()
     {
-        using var host = new TestHost(now: Launch);
+        using var host = new TestHost(now: Launch, listen: Listen);
         host.Advance(1f);
         host.Clock.Advance(TimeSpan.FromHours(3));
         host.Engine.NotifyFocus(false);
@@ -83,19 +77,19 @@ public sealed class SessionTests : IDisposable
     public void A_relaunch_counts_whatever_the_time_away_and_a_new_day_starts_its_count_at_1()
     {
         (IKeyValueStore, IKeyValueStore) stores;
-        using (var first = new TestHost(now: Launch))
+        using (var first = new TestHost(now: Launch, listen: Listen))
         {
             first.Advance(1f);
             stores = first.Stores;
         }
-        using (var soon = new TestHost(now: Launch.AddSeconds(10), stores: stores))
+        using (var soon = new TestHost(now: Launch.AddSeconds(10), stores: stores, listen: Listen))
         {
             soon.Advance(1f);
             Assert.Equal((2, 2), (sessions[^1].currentSessionCount, sessions[^1].currentSessionOfDay));
             Assert.Equal(TimeSpan.FromSeconds(10), sessions[^1].durationSinceLastAccessed);
         }
 
-        using var afterMidnight = new TestHost(now: Launch.AddHours(4), stores: stores);
+        using var afterMidnight = new TestHost(now: Launch.AddHours(4), stores: stores, listen: Listen);
         afterMidnight.Advance(1f);
         Assert.Equal((3, 1), (sessions[^1].currentSessionCount, sessions[^1].currentSessionOfDay));
         Assert.Equal(TimeSpan.FromHours(4), sessions[^1].durationSinceFirstTimeAccessed);

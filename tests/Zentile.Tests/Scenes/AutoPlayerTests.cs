@@ -6,76 +6,14 @@ namespace Zentile.Tests.Scenes;
 
 public class AutoPlayerTests
 {
-    /// <summary>What a run of the built-in player did, counted from the game's own events.</summary>
-    private sealed class Tally : IDisposable
-    {
-        public int Placements, GamesOver, GamesStarted;
-        private readonly Action<GameMode> placed, over, started;
-
-        public Tally()
-        {
-            placed = _ => Placements++;
-            over = _ => GamesOver++;
-            started = _ => GamesStarted++;
-            GamePlayUI.OnShapePlacedEvent.Subscribe(placed);
-            GamePlayUI.OnGameOverEvent.Subscribe(over);
-            GamePlayUI.OnGameStartedEvent.Subscribe(started);
-        }
-
-        public void Dispose()
-        {
-            GamePlayUI.OnShapePlacedEvent.Unsubscribe(placed);
-            GamePlayUI.OnGameOverEvent.Unsubscribe(over);
-            GamePlayUI.OnGameStartedEvent.Unsubscribe(started);
-        }
-    }
-
-    private static void Play(TestHost host, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += 10f) host.Advance(10f);
-    }
-
-    // Long enough for a game that a rescue and a power-up drag out.
-    [Theory]
-    [InlineData(GameMode.Blast, 600)]
-    [InlineData(GameMode.Advance, 180)]
-    public void The_player_places_pieces_declines_the_rescue_and_replays_after_game_over(GameMode mode, float seconds)
-    {
-        using var tally = new Tally();
-        using (var host = new TestHost(mode, seed: 5, autoplay: true)) Play(host, seconds);
-        Assert.True(tally.Placements >= seconds / 3, $"only {tally.Placements} placements in {seconds} s");
-        Assert.True(tally.GamesOver >= 1, "no game ended");
-        Assert.True(tally.GamesStarted >= 2, "no game was started again after a game over");
-    }
-
-    [Fact]
-    public void Short_of_gems_the_player_rescues_with_a_watched_advert_and_closes_the_interstitials()
-    {
-        using var tally = new Tally();
-        var rewards = new List<string>();
-        var interstitials = 0;
-        void Closed() => interstitials++;
-        Zentile.Ads.AdManager.OnRewardedAdRewardedEvent.Subscribe(rewards.Add);
-        Zentile.Ads.AdManager.OnInterstitialClosedEvent.Subscribe(Closed);
-        var stores = (plain: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore(), sealedValues: (Zentile.Platform.IKeyValueStore)new Zentile.Platform.InMemoryKeyValueStore());
-        stores.plain.SetInt("currentBalance", 0);
-        using (var host = new TestHost(GameMode.Blast, seed: 5, stores: stores, autoplay: true, ads: _ => { })) Play(host, 600);
-        Zentile.Ads.AdManager.OnRewardedAdRewardedEvent.Unsubscribe(rewards.Add);
-        Zentile.Ads.AdManager.OnInterstitialClosedEvent.Unsubscribe(Closed);
-
-        Assert.Contains("RescueGame", rewards);
-        Assert.True(interstitials >= 1, "no interstitial was closed");
-        Assert.True(tally.GamesStarted >= 2, "no game was started again after a game over");
-    }
-
     [Fact]
     public void Two_runs_with_the_same_seed_end_on_the_same_board_and_score()
     {
         (string board, int score, int placements) Run()
         {
-            using var tally = new Tally();
-            using var host = new TestHost(GameMode.Blast, seed: 9, autoplay: true);
-            Play(host, 60);
+            var tally = new Tally();
+            using var host = new TestHost(GameMode.Blast, seed: 9, autoplay: true, listen: tally.Listen);
+            AutoPlayerGameTests.Play(host, 60);
             var model = GamePlay.Instance.boardModel!;
             var board = string.Join("\n", Enumerable.Range(0, model.Size).Select(model.RowText));
             return (board, GamePlayUI.Instance.scoreManager!.Score, tally.Placements);
@@ -95,8 +33,8 @@ public class AutoPlayerTests
     {
         (string board, string pieces, int score) Run(float[] steps)
         {
-            using var tally = new Tally();
-            using var host = new TestHost(GameMode.Classic, seed: 21, autoplay: true);
+            var tally = new Tally();
+            using var host = new TestHost(GameMode.Classic, seed: 21, autoplay: true, listen: tally.Listen);
             for (var frame = 0; tally.Placements < 30; frame++)
             {
                 Assert.True(frame < 100_000, "the player stopped placing");

@@ -12,32 +12,26 @@ public class WholeAppTests
     public void The_built_in_player_goes_from_the_terms_through_games_and_home_and_back()
     {
         int started = 0, over = 0, homeAfterGame = 0;
-        Action<GameMode> onStart = _ => started++, onOver = _ => over++;
-        GamePlayUI.OnGameStartedEvent.Subscribe(onStart);
-        GamePlayUI.OnGameOverEvent.Subscribe(onOver);
-        try
+        void Listen()
         {
-            using var host = new TestHost(mode: null, fromTheStart: true, autoplay: true, dailyRewards: true);
-            var wasHome = false;
-            for (var t = 0; t < 400; t++)
-            {
-                host.Advance(1f);
-                var home = UIController.InstanceOrNull is { } ui && ui.Peek() == "HomeScreen";
-                if (home && !wasHome && over > 0) homeAfterGame++;
-                wasHome = home;
-            }
+            GamePlayUI.OnGameStartedEvent.Subscribe(_ => started++);
+            GamePlayUI.OnGameOverEvent.Subscribe(_ => over++);
+        }
+        using var host = new TestHost(mode: null, fromTheStart: true, autoplay: true, dailyRewards: true, listen: Listen);
+        var wasHome = false;
+        for (var t = 0; t < 400; t++)
+        {
+            host.Advance(1f);
+            var home = UIController.InstanceOrNull is { } ui && ui.Peek() == "HomeScreen";
+            if (home && !wasHome && over > 0) homeAfterGame++;
+            wasHome = home;
+        }
 
-            Assert.True(over >= 2, $"{over} games ended");
-            Assert.True(started > over, $"{started} games started after {over} ended");
-            Assert.True(homeAfterGame >= 1, "the player never went home after a game");
-            // The day's reward (10) and the game-over gems landed, whatever the rescues cost.
-            Assert.True(PreferenceStore.HasKey("currentBalance"));
-        }
-        finally
-        {
-            GamePlayUI.OnGameStartedEvent.Unsubscribe(onStart);
-            GamePlayUI.OnGameOverEvent.Unsubscribe(onOver);
-        }
+        Assert.True(over >= 2, $"{over} games ended");
+        Assert.True(started > over, $"{started} games started after {over} ended");
+        Assert.True(homeAfterGame >= 1, "the player never went home after a game");
+        // The day's reward (10) and the game-over gems landed, whatever the rescues cost.
+        Assert.True(PreferenceStore.HasKey("currentBalance"));
     }
 
     [Fact]

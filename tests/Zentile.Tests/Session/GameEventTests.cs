@@ -1,5 +1,6 @@
 using Xunit;
 using Zentile.Platform;
+using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Session;
 
@@ -8,6 +9,7 @@ public class GameEventTests
     [Fact]
     public void A_subscriber_that_throws_is_logged_and_the_later_ones_still_run()
     {
+        using var engine = new Engine(new HeadlessRenderer(), TestHost.ViewSize);
         var gameOver = new GameEvent<GameMode>();
         var called = new List<string>();
         var logged = new List<Exception>();

@@ -22,46 +22,38 @@ public class SaveFailureTests
         {
             if (level == Log.Level.Error) errors.Add(message);
         }
-        Log.Message += Record;
-        try
-        {
-            using var host = new TestHost(stores: (plain, new WriteFailingStore()));
-            var ui = UIController.Instance;
-            var notice = host.Engine.Scene.Find("Canvas/SaveFailure")!;
-            // The first write of a fresh install is the session counter's, at start.
-            host.Advance(1f);
-            Assert.True(plain.FailedWrites > 0);
-            Assert.True(notice.activeSelf);
-            Assert.Contains("disk", notice.Find("Panel/Reason")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
-            host.Tap(notice.Find("Panel/OkButton")!);
-            host.Advance(0.35f);
-            Assert.False(notice.activeSelf);
+        using var host = new TestHost(stores: (plain, new WriteFailingStore()), listen: () => Log.Message += Record);
+        var ui = UIController.Instance;
+        var notice = host.Engine.Scene.Find("Canvas/SaveFailure")!;
+        // The first write of a fresh install is the session counter's, at start.
+        host.Advance(1f);
+        Assert.True(plain.FailedWrites > 0);
+        Assert.True(notice.activeSelf);
+        Assert.Contains("disk", notice.Find("Panel/Reason")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
+        host.Tap(notice.Find("Panel/OkButton")!);
+        host.Advance(0.35f);
+        Assert.False(notice.activeSelf);
 
-            host.Advance(0.3f);
-            host.FillWhere("Air", Checkerboard);
-            var dot = host.PutPiece(0, "Dot");
-            host.PutPiece(1, "Square3");
-            host.PutPiece(2, "Square3");
-            host.DragPieceTo(dot, host.Cell(0, 0));
-            host.Advance(2.5f);
-            Assert.True(ui.rescueGameScreen!.activeSelf);
-            Assert.False(notice.activeSelf);
-            host.Tap(ui.rescueGameScreen.Find("Panel/CloseButton")!);
-            host.Advance(1f);
+        host.Advance(0.3f);
+        host.FillWhere("Air", Checkerboard);
+        var dot = host.PutPiece(0, "Dot");
+        host.PutPiece(1, "Square3");
+        host.PutPiece(2, "Square3");
+        host.DragPieceTo(dot, host.Cell(0, 0));
+        host.Advance(2.5f);
+        Assert.True(ui.rescueGameScreen!.activeSelf);
+        Assert.False(notice.activeSelf);
+        host.Tap(ui.rescueGameScreen.Find("Panel/CloseButton")!);
+        host.Advance(1f);
 
-            Assert.True(ui.gameOverScreen!.activeSelf);
-            Assert.False(ui.rescueGameScreen.activeSelf);
-            Assert.False(notice.activeSelf);
-            // Kept in memory for the run, though none of it reached the disk.
-            var score = GamePlayUI.Instance.scoreManager!.GetScore();
-            Assert.True(score > 0);
-            Assert.Equal(score, PreferenceStore.GetInt("bestScore_Classic"));
-            Assert.False(plain.HasKey("bestScore_Classic"));
-            Assert.Single(errors, e => e.StartsWith("Progress can't be saved", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.Message -= Record;
-        }
+        Assert.True(ui.gameOverScreen!.activeSelf);
+        Assert.False(ui.rescueGameScreen.activeSelf);
+        Assert.False(notice.activeSelf);
+        // Kept in memory for the run, though none of it reached the disk.
+        var score = GamePlayUI.Instance.scoreManager!.GetScore();
+        Assert.True(score > 0);
+        Assert.Equal(score, PreferenceStore.GetInt("bestScore_Classic"));
+        Assert.False(plain.HasKey("bestScore_Classic"));
+        Assert.Single(errors, e => e.StartsWith("Progress can't be saved", StringComparison.Ordinal));
     }
 }

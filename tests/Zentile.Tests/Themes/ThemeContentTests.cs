@@ -43,23 +43,15 @@ public class ThemeContentTests
         });
         var warnings = new List<string>();
         void Listen(Log.Level level, string message) { if (level == Log.Level.Warning) warnings.Add(message); }
-        Log.Message += Listen;
-        try
-        {
-            using var host = new TestHost(stores: Stored(Amber), assetsDir: assets.Path);
-            var theme = ThemeManager.Instance;
+        using var host = new TestHost(stores: Stored(Amber), assetsDir: assets.Path, listen: () => Log.Message += Listen);
+        var theme = ThemeManager.Instance;
 
-            Assert.Equal(Amber, theme.GetCurrentThemeName());
-            Assert.Equal(Colour(ThemeManager.DefaultThemeName, "Accent"), theme.GetThemeColorWithTag("Accent"));
-            Assert.Equal(Colour(Amber, "Text"), theme.GetThemeColorWithTag("Text"));
-            Assert.Equal(ThemeFactory.Load(ThemeManager.DefaultThemeName).FindSprite("Water")!.tagSprite!.name, theme.GetBlockSpriteWithTag("Water")!.name);
-            Assert.NotNull(theme.GetBlockClearEffectWithTag("Water"));
-            Assert.Single(warnings, w => w.Contains("Theme-Amber.json lacks Accent, Water"));
-        }
-        finally
-        {
-            Log.Message -= Listen;
-        }
+        Assert.Equal(Amber, theme.GetCurrentThemeName());
+        Assert.Equal(Colour(ThemeManager.DefaultThemeName, "Accent"), theme.GetThemeColorWithTag("Accent"));
+        Assert.Equal(Colour(Amber, "Text"), theme.GetThemeColorWithTag("Text"));
+        Assert.Equal(ThemeFactory.Load(ThemeManager.DefaultThemeName).FindSprite("Water")!.tagSprite!.name, theme.GetBlockSpriteWithTag("Water")!.name);
+        Assert.NotNull(theme.GetBlockClearEffectWithTag("Water"));
+        Assert.Single(warnings, w => w.Contains("Theme-Amber.json lacks Accent, Water"));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Xunit;
 using Zentile.Utils;
+using Zentile.Platform;
+using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Tween;
 
@@ -8,15 +10,15 @@ public class UtilsTests
 {
     private static T WithSeeds<T>(Func<int> seeds, Func<T> run)
     {
-        var saved = Extensions.SeedSource;
+        using var engine = new Engine(new HeadlessRenderer(), TestHost.ViewSize);
         Extensions.SeedSource = seeds;
-        try { return run(); }
-        finally { Extensions.SeedSource = saved; }
+        return run();
     }
 
     [Fact]
     public void Shuffling_one_item_leaves_it()
     {
+        using var engine = new Engine(new HeadlessRenderer(), TestHost.ViewSize);
         var list = new List<string> { "only" };
         list.Shuffle();
         Assert.Equal(["only"], list);

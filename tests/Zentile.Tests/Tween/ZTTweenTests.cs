@@ -212,12 +212,14 @@ public class ZTTweenTests
         using var f = new EngineFixture();
         var node = f.Add("n");
         var image = node.AddComponent<Image>();
-        long AllocatedOver100Frames()
+        // The least of three windows: what the runtime allocates once (code moving up a tier while other tests keep
+        // the machine busy) shows in one window, what the tweens allocate every frame shows in all of them.
+        long AllocatedOver100Frames() => Enumerable.Range(0, 3).Min(_ =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Step(f, 100);
             return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        });
         Step(f, 10);
         var idle = AllocatedOver100Frames();
 
