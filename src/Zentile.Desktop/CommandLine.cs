@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentile.Platform;
 
 namespace Zentile.Desktop;
 
@@ -14,6 +15,7 @@ internal static class CommandLine
           --headless         no window: run the game loop at a fixed 1/60 s step as fast as it goes
           --mode MODE        after the start-up go straight into MODE: Classic, Timed, Blast or Advance
           --autoplay         let the built-in player play
+          --input DEVICE     what the built-in player plays with: pointer (default), keys or gamepad
           --seconds S        quit after S seconds of game time
           --screenshot FILE  save the last frame as PNG before quitting (not with --headless)
           --bench FILE       write frame-time figures as JSON
@@ -21,6 +23,10 @@ internal static class CommandLine
           --dump-prefs       print the saved preferences of the data folder as JSON and exit
           --dump-games       print the recorded games of the data folder as JSON and exit
           --record-audio FILE  write what the game plays (effects and music mixed) to FILE as WAV
+          --startup-report FILE  write how long each step of the start took to FILE as JSON
+          --install-desktop-entry  add the game to the desktop's menus (Linux: under $XDG_DATA_HOME) and exit
+          --version          print the version and exit
+          --verbose          also print notes on how the run goes (sound device, advert events)
           --help             show this help
 
         """;
@@ -52,10 +58,19 @@ internal static class CommandLine
                 case "--dump-prefs":
                     options = options with { DumpPrefs = true };
                     break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
                 case "--dump-games":
                     options = options with { DumpGames = true };
                     break;
-                case "--data-dir" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio":
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--install-desktop-entry":
+                    options = options with { InstallDesktopEntry = true };
+                    break;
+                case "--data-dir" or "--input" or "--seed" or "--size" or "--mode" or "--seconds" or "--screenshot" or "--bench" or "--tour" or "--record-audio" or "--startup-report":
                     if (i + 1 < args.Count) options = WithValue(options, name, args[++i], out error);
                     else error = $"{name} needs a value";
                     break;
@@ -82,12 +97,18 @@ internal static class CommandLine
                 return options with { DataDir = value };
             case "--screenshot":
                 return options with { Screenshot = value };
+            case "--input":
+                if (TryParseDevice(value) is { } device) return options with { AutoplayInput = device };
+                error = $"--input wants pointer, keys or gamepad, not '{value}'";
+                return options;
             case "--bench":
                 return options with { Bench = value };
             case "--tour":
                 return options with { Tour = value };
             case "--record-audio":
                 return options with { RecordAudio = value };
+            case "--startup-report":
+                return options with { StartupReport = value };
             case "--seed":
                 if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return options with { Seed = seed };
                 error = $"--seed wants a whole number, not '{value}'";
@@ -120,6 +141,14 @@ internal static class CommandLine
             && width is >= 64 and <= 16384
             && height is >= 64 and <= 16384;
     }
+
+    private static InputDevice? TryParseDevice(string text) => text.ToLowerInvariant() switch
+    {
+        "pointer" or "mouse" => InputDevice.Pointer,
+        "keys" or "keyboard" => InputDevice.Keyboard,
+        "gamepad" => InputDevice.Gamepad,
+        _ => null,
+    };
 
     private static GameMode? TryParseMode(string text)
     {

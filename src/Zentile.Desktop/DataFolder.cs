@@ -14,7 +14,10 @@ internal static class DataFolder
     }
 
     /// <summary>Resolves the folder and creates it.</summary>
-    public static string Resolve(string? fromCommandLine)
+    public static string Resolve(string? fromCommandLine) => Directory.CreateDirectory(Locate(fromCommandLine)).FullName;
+
+    /// <summary>The folder's full path, whether it exists or not; nothing is created.</summary>
+    public static string Locate(string? fromCommandLine)
     {
         var dir = fromCommandLine;
         if (string.IsNullOrWhiteSpace(dir)) dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
@@ -25,6 +28,6 @@ internal static class DataFolder
             if (root.Length == 0) throw new IOException("no user data folder; pass --data-dir or set " + EnvironmentVariable);
             dir = Path.Combine(root, OperatingSystem.IsLinux() ? "zentile" : "Zentile");
         }
-        return Directory.CreateDirectory(Path.GetFullPath(dir)).FullName;
+        return Path.GetFullPath(dir);
     }
 }

@@ -6,9 +6,12 @@ namespace Zentile.Desktop;
 /// <summary>
 /// The fonts in assets/fonts by name, each loaded once at the largest size drawn. Text faces get the
 /// Latin, Greek and Cyrillic blocks and general punctuation; the icon face gets the codepoints in
-/// <see cref="Icons"/>. Every face but the fallbacks is rasterised on worker threads from the start, so the
-/// first frame only uploads them; the fallbacks load when a string first needs them. A face that cannot be read
-/// is drawn with a fallback, and a fallback that cannot be read with Raylib's built-in font.
+/// <see cref="Icons"/>. Quicksand has no Cyrillic or Greek, so a string it cannot draw goes to Manrope, chosen for
+/// the same weight, x-height and proportions; DejaVu Sans is the last fallback. A face is rasterised only once
+/// something draws or measures with it, so a face nothing uses is never made: the faces of the first scene on worker
+/// threads while the window opens (<see cref="Begin"/>), so the first frame only uploads them, and any other face when
+/// a string first needs it. A face that cannot be read is drawn with a fallback, and a fallback that cannot be read
+/// with Raylib's built-in font.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -16,6 +19,14 @@ internal sealed class FontLibrary : IDisposable
     public const string Fallback = "DejaVuSans";
     public const string BoldFallback = "DejaVuSans-Bold";
     private const int TextPixels = 96;
+
+    /// <summary>Weight for weight, the face for the scripts a text face lacks.</summary>
+    private static readonly Dictionary<string, string> ScriptFaces = new()
+    {
+        ["Quicksand-Bold"] = "Manrope-Bold",
+        ["Quicksand-Medium"] = "Manrope-Medium",
+        ["Quicksand-Regular"] = "Manrope-Medium",
+    };
     private const int IconPixels = 128;
 
     private static readonly (int First, int Last)[] TextRanges =
@@ -35,25 +46,34 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, FontFace> faces = [];
     private readonly Dictionary<string, Task<GlyphAtlas?>> rasterising = [];
 
-    public FontLibrary(string fontsDir)
+    private readonly StartupSteps? steps;
+
+    public FontLibrary(string fontsDir, StartupSteps? steps)
     {
         this.fontsDir = fontsDir;
-        if (!Directory.Exists(fontsDir)) return;
-        foreach (var path in Directory.EnumerateFiles(fontsDir, "*.ttf"))
-        {
-            var name = Path.GetFileNameWithoutExtension(path);
-            if (name is not (Fallback or BoldFallback)) rasterising[name] = Task.Run(() => Rasterise(name));
-        }
+        this.steps = steps;
+    }
+
+    /// <summary>Starts rasterising the face on a worker, unless it is made or being made; call from one thread at a time.</summary>
+    public void Begin(string? name)
+    {
+        name = NameOf(name);
+        if (!faces.ContainsKey(name) && !rasterising.ContainsKey(name)) rasterising[name] = Task.Run(() => Rasterise(name));
     }
 
     public FontFace Get(string? name)
     {
-        name = string.IsNullOrEmpty(name) ? Fallback : name;
+        name = NameOf(name);
         if (!faces.TryGetValue(name, out var face)) faces[name] = face = Load(name);
         return face;
     }
 
-    /// <summary>The face to use for text that <paramref name="face"/> cannot draw.</summary>
+    private static string NameOf(string? name) => string.IsNullOrEmpty(name) ? Fallback : name;
+
+    /// <summary>The face of the same family's look for text in a script <paramref name="face"/> lacks; none when it has no such face.</summary>
+    public FontFace? ScriptFaceFor(FontFace face) => ScriptFaces.TryGetValue(face.Name, out var name) ? Get(name) : null;
+
+    /// <summary>The last face to use for text that <paramref name="face"/> cannot draw.</summary>
     public FontFace FallbackFor(FontFace face) => FallbackFor(face.Name);
 
     private FontFace FallbackFor(string name) => Get(name.Contains("Bold", StringComparison.Ordinal) ? BoldFallback : Fallback);
@@ -71,7 +91,11 @@ internal sealed class FontLibrary : IDisposable
         }
         if (atlas != null)
         {
-            using (atlas) return FontFace.Upload(name, atlas);
+            FontFace face;
+            using (atlas) face = FontFace.Upload(name, atlas);
+            // The atlas's pixels are on the GPU now; the memory they and the rasteriser took goes back.
+            NativeHeap.Trim();
+            return face;
         }
         if (name is Fallback or BoldFallback)
         {
@@ -87,9 +111,12 @@ internal sealed class FontLibrary : IDisposable
     {
         var path = Path.Combine(fontsDir, name + ".ttf");
         if (!File.Exists(path)) return null;
-        return name == IconFont
+        var start = steps?.Now ?? 0;
+        var atlas = name == IconFont
             ? GlyphAtlas.Rasterise(path, IconPixels, IconCodepoints.Value)
             : GlyphAtlas.Rasterise(path, TextPixels, TextCodepoints.Value);
+        steps?.Add("font " + name, start);
+        return atlas;
     }
 
     private static int[] ListTextCodepoints()

@@ -8,7 +8,8 @@ namespace Zentile.Desktop;
 /// Per-frame timings for --bench: the CPU time of the update and draw submission (the engine's step), and the
 /// whole frame with the GPU work and buffer swap (the same as the step without a window). A window also times
 /// yardstick frames that show nothing, or only the game's background, so the game's whole frames can be judged
-/// against them in the same run. Recording allocates nothing, so it does not disturb what it measures.
+/// against them in the same run. The first <see cref="WarmUpFrames"/> (compiling, first uploads) are also given on
+/// their own, and the frames after them as the steady state. Recording allocates nothing, so it does not disturb what it measures.
 /// </summary>
 public sealed class FrameTimes
 {
@@ -17,6 +18,10 @@ public sealed class FrameTimes
     private readonly List<long> empty = new(1 << 12);
     private readonly List<long> background = new(1 << 12);
     private readonly int gcAtStart = GC.CollectionCount(0);
+    private int gcAfterWarmUp = -1;
+
+    /// <summary>Frames counted as the warm-up: two seconds at 60 Hz.</summary>
+    public const int WarmUpFrames = 120;
 
     public int Frames => update.Count;
 
@@ -28,6 +33,7 @@ public sealed class FrameTimes
     {
         update.Add(updateTicks);
         whole.Add(frameTicks);
+        if (update.Count == WarmUpFrames) gcAfterWarmUp = GC.CollectionCount(0);
     }
 
     /// <summary>Adds a whole yardstick frame in <see cref="Stopwatch"/> ticks: one that drew nothing, or only the background.</summary>
@@ -46,9 +52,18 @@ public sealed class FrameTimes
         WriteYardstick(json, "emptyFrame", empty, frameP50);
         WriteYardstick(json, "backgroundFrame", background, frameP50);
         json.WriteNumber("gen0Collections", GC.CollectionCount(0) - gcAtStart);
+        var all = CollectionsMarshal.AsSpan(update);
+        var warmUp = Math.Min(WarmUpFrames, all.Length);
+        json.WriteNumber("warmUpFrames", warmUp);
+        WriteFigures(json, "warmUp", all[..warmUp]);
+        json.WriteNumber("steadyFrames", all.Length - warmUp);
+        WriteFigures(json, "steady", all[warmUp..]);
+        if (gcAfterWarmUp >= 0) json.WriteNumber("steadyGen0Collections", GC.CollectionCount(0) - gcAfterWarmUp);
         if (StartupMilliseconds is { } startup) json.WriteNumber("startupMs", Math.Round(startup, 1));
         using var process = Process.GetCurrentProcess();
         json.WriteNumber("peakRssMb", Math.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+        // How much of that is the managed heap, the rest being code, native libraries and their buffers.
+        json.WriteNumber("gcCommittedMb", Math.Round(GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), 1));
         json.WriteEndObject();
     }
 
@@ -65,9 +80,11 @@ public sealed class FrameTimes
     }
 
     /// <summary>Writes the median, 99th percentile and maximum, and returns the median.</summary>
-    private static double WriteFigures(Utf8JsonWriter json, string prefix, List<long> ticks)
+    private static double WriteFigures(Utf8JsonWriter json, string prefix, List<long> ticks) => WriteFigures(json, prefix, CollectionsMarshal.AsSpan(ticks));
+
+    private static double WriteFigures(Utf8JsonWriter json, string prefix, ReadOnlySpan<long> ticks)
     {
-        var sorted = CollectionsMarshal.AsSpan(ticks).ToArray();
+        var sorted = ticks.ToArray();
         Array.Sort(sorted);
         var p50 = Percentile(sorted, 0.50);
         json.WriteNumber(Name(prefix, "p50Ms"), p50);

@@ -6,21 +6,22 @@ namespace Zentile.Desktop;
 /// <summary>
 /// Sound through Raylib's audio device. Clips become sounds once (cached by <see cref="AudioClip.Id"/>);
 /// each one-shot plays on an alias of its clip's sound and each loop streams as music. Without a device
-/// everything goes to a <see cref="SilentAudioOutput"/>, so the game runs on unchanged and nothing throws.
+/// everything goes to a <see cref="SilentAudioOutput"/>, so the game runs on unchanged and nothing throws. The device
+/// opens only when <see cref="Open"/> is called, once the first frame is up; until then sound is off too.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly SilentAudioOutput? silent;
+    private SilentAudioOutput? silent = new();
     private readonly Dictionary<int, Sound> sounds = [];
     private readonly Dictionary<int, IVoice> voices = [];
     private int nextVoice = 1;
 
-    public RaylibAudioOutput()
+    /// <summary>Opens the device; call once, on the window's thread.</summary>
+    public void Open()
     {
         NativeErrorSilencer.While(Raylib.InitAudioDevice);
-        if (Raylib.IsAudioDeviceReady()) return;
-        silent = new SilentAudioOutput();
-        Log.Info("sound is off: no audio device could be opened");
+        if (Raylib.IsAudioDeviceReady()) silent = null;
+        else Log.Info("sound is off: no audio device could be opened");
     }
 
     public bool HasDevice => silent == null;

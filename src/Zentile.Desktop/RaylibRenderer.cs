@@ -23,10 +23,17 @@ public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
     private int frame;
 
     /// <param name="fontsDir">Folder holding the .ttf files named by text runs.</param>
-    public RaylibRenderer(string fontsDir)
+    /// <param name="steps">Receives how long each face took to make; null times nothing.</param>
+    public RaylibRenderer(string fontsDir, StartupSteps? steps = null)
     {
-        fonts = new FontLibrary(fontsDir);
+        fonts = new FontLibrary(fontsDir, steps);
         text = new TextRenderer(fonts, quads);
+    }
+
+    /// <summary>Starts rasterising, on workers, every face the texts under <paramref name="root"/> name, shown or not yet.</summary>
+    public void Prepare(Node root)
+    {
+        foreach (var label in root.GetComponentsInChildren<Text>(includeInactive: true)) fonts.Begin(label.font);
     }
 
     /// <summary>Top-left of the game view in window pixels.</summary>
@@ -38,8 +45,18 @@ public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
         frame++;
         // A mirrored node flips a quad's winding; it must still show.
         Rlgl.DisableBackfaceCulling();
-        foreach (ref readonly var command in list.Items)
+        var items = list.Items;
+        var first = FirstVisible(items, camera);
+        if (first > 0)
         {
+            // A flat colour over the whole view is a clear of the view (inside its scissor), which needs no shader.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(RaylibColor.From(items[first].Color));
+            first++;
+        }
+        for (var i = first; i < items.Length; i++)
+        {
+            ref readonly var command = ref items[i];
             if (command.Kind == DrawKind.Quad) DrawQuad(command, camera);
             else text.Draw(command, camera, ViewOrigin, frame);
         }
@@ -61,6 +78,24 @@ public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
         DrawQuad(list[0], camera);
         quads.Flush();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The last flat, opaque, upright quad over the whole view (a fader at full strength), which hides everything before it,
+    /// or 0. So the start's first frames, under the opaque fader, upload and draw nothing they would hide.
+    /// </summary>
+    [MethodImpl(Hot)]
+    private static int FirstVisible(ReadOnlySpan<DrawCommand> items, Camera camera)
+    {
+        for (var i = items.Length - 1; i > 0; i--)
+        {
+            ref readonly var c = ref items[i];
+            if (c.Kind != DrawKind.Quad || c.Sprite != null || c.Color.a < 1f) continue;
+            Vector2 a = camera.WorldToScreen(c.C0), b = camera.WorldToScreen(c.C2);
+            var upright = c.C0.X == c.C1.X || c.C0.Y == c.C1.Y;
+            if (upright && Vector2.Min(a, b).X <= 0 && Vector2.Min(a, b).Y <= 0 && Vector2.Max(a, b).X >= camera.ViewSize.X && Vector2.Max(a, b).Y >= camera.ViewSize.Y) return i;
+        }
+        return 0;
     }
 
     [MethodImpl(Hot)]

@@ -5,8 +5,8 @@ namespace Zentile.Desktop;
 
 /// <summary>
 /// A string made ready to draw in one face: its codepoints, their glyphs and advances. Built once per font
-/// and string and reused every frame. A string the wanted face cannot fully draw goes to the fallback face whole,
-/// so one word never mixes two designs.
+/// and string and reused every frame. A string the wanted face cannot fully draw goes whole to its script face,
+/// else to the last fallback, so one word never mixes two designs.
 /// </summary>
 internal sealed class ShapedText
 {
@@ -30,7 +30,9 @@ internal sealed class ShapedText
 
     public static ShapedText Shape(string text, FontFace wanted, FontLibrary fonts)
     {
-        var face = Covers(wanted, text) ? wanted : fonts.FallbackFor(wanted);
+        var face = Covers(wanted, text) ? wanted
+            : fonts.ScriptFaceFor(wanted) is { } script && Covers(script, text) ? script
+            : fonts.FallbackFor(wanted);
         var length = 0;
         foreach (var _ in text.EnumerateRunes()) length++;
         var shaped = new ShapedText(face, length);

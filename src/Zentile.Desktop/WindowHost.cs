@@ -22,10 +22,13 @@ internal sealed class WindowHost
     private readonly DesktopOptions options;
     private readonly Engine engine;
     private readonly RaylibRenderer renderer;
+    private readonly RaylibAudioOutput device;
     private readonly IAudioOutput audio;
     private readonly GamepadVibrator vibrator;
+    private readonly Gamepads gamepads;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
+    private readonly StartupReport? report;
     private Letterbox view;
     private bool inBackground;
     private int frames;
@@ -33,8 +36,11 @@ internal sealed class WindowHost
     /// <summary>Seconds of a game frame that a yardstick frame after it hid from Raylib's frame time.</summary>
     private float unstepped;
 
-    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, IAudioOutput audio, GamepadVibrator vibrator, Letterbox view)
+    private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput device, IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
     {
+        this.gamepads = gamepads;
+        this.device = device;
+        this.report = report;
         this.options = options;
         this.engine = engine;
         this.renderer = renderer;
@@ -43,33 +49,42 @@ internal sealed class WindowHost
         this.view = view;
     }
 
-    public static void Run(DesktopOptions options, AppOptions app)
+    public static void Run(DesktopOptions options, AppOptions app, StartupReport? report)
     {
         if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
             throw new InvalidOperationException($"cannot reach the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'; use --headless or run under xvfb-run");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Made first so the fonts rasterise on worker threads while the GL context is created.
-        var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"));
+        // Nothing here opens a device or starts work: the window is asked for before anything competes with it.
+        var renderer = new RaylibRenderer(Path.Combine(app.AssetsDir, "fonts"), report?.Steps);
         var device = new RaylibAudioOutput();
         var recorder = options.RecordAudio == null ? null : new AudioRecorder(device, options.RecordAudio);
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
-        var vibrator = new GamepadVibrator();
+        var gamepads = new Gamepads();
+        var vibrator = new GamepadVibrator(gamepads);
+        using var display = new DesktopDisplay(unpaced: options.Bench != null);
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
         // corrects the view size if the window came out differently (fullscreen).
-        var creating = Task.Run(() => ZentileApp.Create(app with { Vibrator = vibrator }, renderer, audio, view.Size));
+        var creating = Task.Run(() =>
+        {
+            var engine = ZentileApp.Create(app with { Vibrator = vibrator, Display = display }, renderer, audio, view.Size);
+            renderer.Prepare(engine.Scene);
+            return engine;
+        });
+        report?.WindowAsked();
         OpenWindow(options);
+        report?.WindowReady();
         try
         {
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
-            new WindowHost(options, engine, renderer, audio, vibrator, view).Loop();
+            new WindowHost(options, engine, renderer, device, audio, gamepads, vibrator, view, report).Loop();
         }
         finally
         {
-            vibrator.Dispose();
+            gamepads.Dispose();
             recorder?.Dispose();
             device.Dispose();
             renderer.Dispose();
@@ -96,15 +111,30 @@ internal sealed class WindowHost
         var pictures = new List<string>();
         engine.ScreenshotRequested += pictures.Add;
         var firstFrame = true;
+        Task<IconImages>? icons = null;
         try
         {
             while (!Raylib.WindowShouldClose() && !quit.Requested && !engine.QuitRequested && !options.IsOver(engine))
             {
                 Frame();
+                if (icons is { IsCompleted: true })
+                {
+                    icons.Result.SetOnWindow();
+                    icons = null;
+                }
                 if (firstFrame)
                 {
-                    // On the thread that pumps its events, once the first frame is up: the player need not wait for SDL.
-                    vibrator.Start();
+                    report?.FirstFrame();
+                    // Drawn meanwhile on a worker, since nothing of the first frame needs it.
+                    icons = Task.Run(IconImages.Draw);
+                    // Once the first frame is up, so the player waits for neither: the sound device, and SDL on the
+                    // thread that pumps its events.
+                    var deviceStart = report?.Steps.Now ?? 0;
+                    device.Open();
+                    report?.Steps.Add("audio", deviceStart);
+                    var sdlStart = report?.Steps.Now ?? 0;
+                    gamepads.Start();
+                    report?.Steps.Add("gamepad", sdlStart);
                     firstFrame = false;
                 }
                 // Asked for during the frame (the tour): saved once the frame is drawn.
@@ -137,6 +167,7 @@ internal sealed class WindowHost
         // Drained every frame, so edges from a minimised spell never reach a later one.
         var rawEdges = edges.Take();
         var frameStart = Stopwatch.GetTimestamp();
+        gamepads.Update(minimised || options.DrivesInput ? null : engine.Input);
         vibrator.Update(Raylib.GetFrameTime());
         long updateTicks = -1;
         Raylib.BeginDrawing();
@@ -151,7 +182,7 @@ internal sealed class WindowHost
             view = CurrentView();
             engine.SetViewSize(view.Size);
             renderer.ViewOrigin = view.Origin;
-            if (!options.Autoplay && options.Tour == null)
+            if (!options.DrivesInput)
             {
                 // The built-in player owns the pointer when it plays, and so does the tour.
                 engine.Input.PointerPosition = view.ToView(Raylib.GetMousePosition());
@@ -161,8 +192,9 @@ internal sealed class WindowHost
                 var (rawPressed, rawReleased) = Raylib.IsCursorOnScreen() ? rawEdges : (false, false);
                 engine.Input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || rawPressed;
                 engine.Input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left) || rawReleased;
+                engine.Input.PointerSecondaryPressed |= Raylib.IsMouseButtonPressed(MouseButton.Right);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
+            if (!options.DrivesInput) RaylibKeys.Feed(engine.Input);
             BeginViewScissor();
             var updateStart = Stopwatch.GetTimestamp();
             engine.Step(Raylib.GetFrameTime() + unstepped);
@@ -172,7 +204,8 @@ internal sealed class WindowHost
         }
         Raylib.EndDrawing();
         if (updateTicks >= 0) times.Add(updateTicks, Stopwatch.GetTimestamp() - frameStart);
-        times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
+        // Only the bench reports it: asking the process for its start time loads a library a normal start needs not.
+        if (options.Bench != null) times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
     }
 
     /// <summary>A frame with nothing on it, or only the last frame's background: what the window and Mesa cost without the game.</summary>
@@ -212,6 +245,7 @@ internal sealed class WindowHost
 
     private void BeginViewScissor() =>
         Raylib.BeginScissorMode((int)view.Origin.X, (int)view.Origin.Y, (int)view.Size.X, (int)view.Size.Y);
+
 
     private static Letterbox CurrentView() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

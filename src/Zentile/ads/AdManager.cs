@@ -46,7 +46,23 @@ public sealed class AdManager : Manager<AdManager>
 
     internal AdSettings Settings => adSettings ??= AdSettings.Load();
 
-    protected internal override void Start() => VerifyConsent();
+    protected internal override void Start()
+    {
+        KeepBannerBand();
+        VerifyConsent();
+    }
+
+    /// <summary>
+    /// A player who will get banners has their band kept from the first frame, before consent and the first load,
+    /// so no screen shifts when the banner arrives; an ad-free player, or one with banners off, keeps the full height.
+    /// Asked again when the player becomes ad-free.
+    /// </summary>
+    public void KeepBannerBand()
+    {
+        var wanted = BannersOn && Settings.showBannerOnLoad && !ProfileManager.Instance.IsAppAdFree()
+            && Settings.selectedAdNetwork == AdNetworkSelection.GoogleMobileAds;
+        engine.MobileAds?.KeepSpaceForBanner(wanted ? GoogleMobileAdsManager.BannerPlacement() : null);
+    }
 
     private void VerifyConsent()
     {

@@ -101,6 +101,13 @@ public sealed class GoogleMobileAdsManager : AdHelper
         .AddExtra("color_bg", Settings.bannerBGColor ?? "")
         .Build();
 
+    /// <summary>Where the configured banner goes, known before the adapter exists.</summary>
+    public static (AdSize size, AdPosition position) BannerPlacement()
+    {
+        var settings = Resources.Load<GoogleMobileAdsSettings>(SettingsName);
+        return (Size(settings.bannerSize), Position(settings.bannerAdPosition));
+    }
+
     public static AdSize Size(BannerSize size) => size == BannerSize.BANNER ? AdSize.Banner : AdSize.SmartBanner;
 
     public static AdPosition Position(BannerAdPosition position) => position switch

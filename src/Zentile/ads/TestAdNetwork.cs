@@ -42,6 +42,8 @@ public sealed class TestAdNetwork : IMobileAds
 
     public IRewardedAd CreateRewarded(string adUnitId) => Add(new TestRewardedAd(this, adUnitId));
 
+    public void KeepSpaceForBanner((AdSize size, AdPosition position)? placement) => View.KeepSpace(placement?.position);
+
     private T Add<T>(T ad) where T : TestAd
     {
         RecentLog.Add(Created, ad, CreatedCapacity);

@@ -7,7 +7,8 @@ namespace Zentile.Ads;
 /// <summary>
 /// The test network's layer above everything: the banner strip and the full-screen advert. While a full-screen
 /// advert shows it takes every press and the back key, which closes it once its close button is up. A banner at
-/// the bottom keeps its band free, so the game lays out above it instead of under it.
+/// the bottom keeps its band free, so the game lays out above it instead of under it; the band can be kept before
+/// the banner has loaded.
 /// Updated: runs the showing advert's countdown on the unscaled clock.
 /// </summary>
 public sealed class TestAdView : Component
@@ -23,6 +24,7 @@ public sealed class TestAdView : Component
     public TestFullScreenAd? showing;
     private float seconds;
     private TestBannerView? shownBanner;
+    private AdPosition? keptFor;
     private Engine? subscribed;
 
     protected internal override void Awake()
@@ -57,10 +59,16 @@ public sealed class TestAdView : Component
         KeepBannerBand();
     }
 
-    /// <summary>The band under a bottom banner, in screen pixels of the present view.</summary>
+    internal void KeepSpace(AdPosition? position)
+    {
+        keptFor = position;
+        KeepBannerBand();
+    }
+
+    /// <summary>The band under a bottom banner, kept or shown, in screen pixels of the present view.</summary>
     private void KeepBannerBand()
     {
-        var atBottom = shownBanner?.Position is AdPosition.Bottom or AdPosition.BottomLeft or AdPosition.BottomRight;
+        var atBottom = (keptFor ?? shownBanner?.Position) is AdPosition.Bottom or AdPosition.BottomLeft or AdPosition.BottomRight;
         engine.ReserveBottom(atBottom && scaler != null ? TestAdScreens.BannerHeight * scaler.ScaleFactor : 0);
     }
 

@@ -5,7 +5,7 @@ namespace Orvane.Analytics;
 /// <summary>
 /// The one point the game reports analytics to. Each service's subscriber attaches to the callbacks it wants;
 /// an operation whose callback is empty does nothing. Empty or missing texts, in the arguments and in the string
-/// tables, reach the services as "N/A"; ad events and numbers pass unchanged. The callbacks are the running engine's.
+/// tables (an ad event's too), reach the services as "N/A"; numbers pass unchanged. The callbacks are the running engine's.
 /// </summary>
 public static class AnalyticsBroadcaster
 {
@@ -27,7 +27,7 @@ public static class AnalyticsBroadcaster
     public static Action<Dictionary<string, string>, Dictionary<string, double>>? DelegateSetUserProperties { get => setUserProperties.Value; set => setUserProperties.Value = value; }
 
     public static void LogAdEvent(AdCondition adEvent, Dictionary<string, double>? additionalNumericParams = null, Dictionary<string, string>? additionalStringParams = null) =>
-        DelegateLogAdEvent?.Invoke(adEvent, additionalNumericParams, additionalStringParams);
+        DelegateLogAdEvent?.Invoke(adEvent, additionalNumericParams, Texts(additionalStringParams));
 
     public static void LogCustomEvent(string? eventName, string? itemName, float value, Dictionary<string, double>? additionalNumericParams = null, Dictionary<string, string>? additionalStringParams = null) =>
         DelegateLogCustomEvent?.Invoke(Text(eventName), Text(itemName), value, additionalNumericParams, Texts(additionalStringParams));

@@ -36,11 +36,10 @@ public class Block : Component
     public int RowId { get => _rowId; set => _rowId = value; }
 
     /// <summary>The free cell whose hit box holds the centre of <paramref name="node"/>, or none: only free cells keep a hit box.</summary>
-    public static Block? FreeCellUnder(Node node)
-    {
-        var p = node.position;
-        return node.Engine?.Physics.OverlapPoint(new Vector2(p.X, p.Y))?.GetComponent<Block>();
-    }
+    public static Block? FreeCellUnder(Node node) => node.Engine is { } engine ? FreeCellUnder(node.position, engine) : null;
+
+    /// <summary>The free cell whose hit box holds the world point, or none.</summary>
+    public static Block? FreeCellUnder(Vector3 world, Engine engine) => engine.Physics.OverlapPoint(new Vector2(world.X, world.Y))?.GetComponent<Block>();
     public int ColumnId { get => _columnId; set => _columnId = value; }
 
     protected internal override bool WantsUpdate => false;

@@ -8,6 +8,7 @@ namespace Zentile;
 /// A piece: a small grid of blocks (children in row-major order, present ones active) laid out with
 /// the board's pitch, so at full scale each block covers exactly one cell.
 /// </summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(BlockShapeByTemplate))]
 public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, IPointerCancelHandler
 {
     public int rowSize;
@@ -166,14 +167,15 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     public void OnPointerUp(PointerEventData eventData)
     {
         shouldDrag = false;
-        if (TryPlacingShape())
+        if (Drop()) return;
+        if (TapsPickUp && !eventData.dragging && eventData.pointerPress == transform && !carried)
         {
-            UIFeedback.Instance.PlayBlockShapePlaceEffect(customPlaceClip);
-            ReportPlacement();
-            transform.SetParent(null);
-            Engine.Destroy(gameObject);
+            // A tap picks the piece up: it follows the pointer, no button held, until the next click.
+            shouldDrag = carried = true;
+            return;
         }
-        else if (Mode.allowRotation)
+        carried = false;
+        if (Mode.allowRotation)
         {
             CheckForShapeRotation();
         }
@@ -182,6 +184,71 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
             UIFeedback.Instance.PlayBlockShapeResetEffect();
             ResetShape();
         }
+    }
+
+    /// <summary>Places the piece where it is held and removes it, with the place feedback; false where it does not fit.</summary>
+    public bool Drop()
+    {
+        if (!TryPlacingShape()) return false;
+        shouldDrag = carried = false;
+        UIFeedback.Instance.PlayBlockShapePlaceEffect(customPlaceClip);
+        ReportPlacement();
+        transform.SetParent(null);
+        Engine.Destroy(gameObject);
+        return true;
+    }
+
+    /// <summary>Picked up by a tap and following the pointer until the next click (the "Tap to pick and place" setting).</summary>
+    public bool carried;
+
+    /// <summary>Whether a tap picks the piece up instead of turning or returning it; the tutorial keeps the drag it teaches.</summary>
+    protected virtual bool TapsPickUp => PreferenceStore.GetInt(TapToPlaceButton.Key, 0) != 0;
+
+    /// <summary>A carried piece follows the pointer at <paramref name="screen"/> and previews where it is.</summary>
+    public void Follow(Vector2 screen)
+    {
+        transform.position = HeldPosition(screen, Vector3.One);
+        CheckCanPlaceShape();
+    }
+
+    /// <summary>Whether the game this piece belongs to lets it turn.</summary>
+    public bool CanTurn => ModeSettings?.allowRotation == true;
+
+    /// <summary>Lifts the piece as a press does, for a key or a gamepad: full size, above the board, held.</summary>
+    public void Lift()
+    {
+        transform.CancelMotion();
+        UIFeedback.Instance.PlayBlockShapePickEffect();
+        if (blockShapeCanvas != null) blockShapeCanvas.sortingOrder = 2;
+        transform.localScale = Vector3.One;
+        shouldDrag = true;
+    }
+
+    /// <summary>Holds the lifted piece with its first block on the cell and previews it there, the lines it completes included.</summary>
+    public void HoldOver(Block cell)
+    {
+        if (activeBlocks.Count == 0) return;
+        transform.position += cell.transform.position - activeBlocks[0].position;
+        // The second look lights the lines, as a drag's next step at a spot does.
+        CheckCanPlaceShape();
+        CheckCanPlaceShape();
+    }
+
+    /// <summary>Turns the held piece a quarter as a tap turns one (input closed meanwhile), then runs <paramref name="turned"/>.</summary>
+    public void TurnHeld(Action turned)
+    {
+        StopHighlight();
+        Board.StopHighlight();
+        InputManager.DisableTouchForDelay(0.4f);
+        transform.LocalRotationToZ(transform.localEulerAngles.Z - 90f, 0.2f).OnComplete(turned);
+    }
+
+    /// <summary>Puts a held piece back in its slot with the return sound.</summary>
+    public void PutBack()
+    {
+        if (!shouldDrag) return;
+        CancelDrag();
+        UIFeedback.Instance.PlayBlockShapeResetEffect();
     }
 
     public void OnPointerCancel(PointerEventData eventData) => CancelDrag();
@@ -193,7 +260,7 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     public void CancelDrag()
     {
         if (!shouldDrag) return;
-        shouldDrag = false;
+        shouldDrag = carried = false;
         StopHighlight();
         Board.StopHighlight();
         ResetShape();
@@ -203,10 +270,12 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     /// Where the held piece goes: <see cref="dragOffset"/> above the pointer, moved in just enough that the
     /// piece at <paramref name="scale"/> stays inside the view.
     /// </summary>
-    private Vector3 HeldPosition(PointerEventData eventData, Vector3 scale)
+    private Vector3 HeldPosition(PointerEventData eventData, Vector3 scale) => HeldPosition(eventData.position, scale);
+
+    private Vector3 HeldPosition(Vector2 screen, Vector3 scale)
     {
         var camera = engine.Camera;
-        var p = camera.ScreenToWorld(eventData.position);
+        var p = camera.ScreenToWorld(screen);
         var (halfWidth, halfHeight) = HalfExtents(scale.X);
         var x = halfWidth < camera.HalfWidth ? Math.Clamp(p.X, halfWidth - camera.HalfWidth, camera.HalfWidth - halfWidth) : 0f;
         var y = Math.Min(p.Y + dragOffset, Camera.HalfHeight - halfHeight);
@@ -241,8 +310,8 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
         ResetShape();
     }
 
-    /// <summary>The free cell under one block of the piece, or none.</summary>
-    public Block? GetHittingBlock(Node draggingBlock) => Block.FreeCellUnder(draggingBlock);
+    /// <summary>The free cell one block of the piece drops into, or none.</summary>
+    public Block? GetHittingBlock(Node draggingBlock) => Board.DropCell(draggingBlock.position);
 
     /// <summary>
     /// The preview: lights the covered cells and the lines that are complete with what the piece previewed at

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Zentile.Platform;
 using Zentile.Utils;
 
@@ -44,6 +45,26 @@ public class GamePlay : Manager<GamePlay>
             for (var r = 0; r < allRows.Count; r++) column.Add(allRows[r][c]);
             allColumns.Add(column);
         }
+    }
+
+    /// <summary>
+    /// The free cell a point of a dropped piece lands in: the cell whose hit box holds it, else, for a point in the spacing
+    /// between cells or just past the edge, the nearest cell within half a pitch when that one is free. So a piece that
+    /// visibly covers free cells lands although its blocks' centres fall in the gaps.
+    /// </summary>
+    public Block? DropCell(Vector3 world)
+    {
+        if (Block.FreeCellUnder(world, engine) is { } hit) return hit;
+        if (allRows.Count < 2 || allRows[0].Count < 2) return null;
+        var origin = allRows[0][0].transform.position;
+        var across = allRows[0][1].transform.position - origin;
+        var down = allRows[1][0].transform.position - origin;
+        var offset = world - origin;
+        var column = (int)MathF.Round(Vector3.Dot(offset, across) / across.LengthSquared());
+        var row = (int)MathF.Round(Vector3.Dot(offset, down) / down.LengthSquared());
+        if (row < 0 || row >= allRows.Count || column < 0 || column >= allRows[row].Count) return null;
+        var cell = allRows[row][column];
+        return cell.thisCollider is { enabled: true } && cell.isAvailable ? cell : null;
     }
 
     public List<Block> GetEntireRow(int rowId) => allRows[rowId];

@@ -45,17 +45,17 @@ internal static class MainTheme
     /// <summary>After the score above, which the worker reads.</summary>
     private static readonly Voice[] Score = Arrange();
 
-    /// <summary>The level of the whole loop, measured once on a worker; every piece read waits for it.</summary>
-    private static readonly Task<(float mean, float rms)> level = Synth.OnWorker(Measure);
+    /// <summary>
+    /// The whole loop's mean and RMS level as <see cref="Measure"/> finds them, written down here so no start composes
+    /// the whole loop to learn them; a test measures again and fails when the score changes without them.
+    /// </summary>
+    internal const float MeanLevel = -8.198481E-06f, RmsLevel = 0.23513614f;
 
     /// <summary>
     /// Composed as it is read, a piece at a time: every note that sounds in the piece is added into it, so the theme
     /// never sits in memory whole.
     /// </summary>
     public static AudioClip Clip { get; } = new("MainTheme", Length, Read, Rate);
-
-    /// <summary>Begins measuring, so the theme is ready long before the music starts.</summary>
-    public static void Prepare() => _ = level;
 
     private static Voice[] Arrange()
     {
@@ -94,7 +94,7 @@ internal static class MainTheme
         foreach (var v in Score) Synth.Note(piece, Rate, v.start, v.frequency, v.amplitude, v.timbre, v.length, offset, Length);
     }
 
-    private static (float mean, float rms) Measure()
+    internal static (float mean, float rms) Measure()
     {
         var piece = new float[Piece];
         double sum = 0, squares = 0;
@@ -114,8 +114,7 @@ internal static class MainTheme
 
     private static void Read(int offset, Span<float> piece)
     {
-        var (mean, rms) = level.GetAwaiter().GetResult();
         Compose(offset, piece);
-        Synth.FinishLoop(piece, mean, rms);
+        Synth.FinishLoop(piece, MeanLevel, RmsLevel);
     }
 }

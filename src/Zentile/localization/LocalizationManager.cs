@@ -36,9 +36,12 @@ public sealed class LocalizationManager : Manager<LocalizationManager>
     /// <summary>Reads the settings and every table at once, so a broken file stops the start rather than a frame later.</summary>
     protected internal override void Awake()
     {
-        localizationSettings ??= LoadSettings();
+        localizationSettings ??= SharedSettings();
         Invoke(Initialise, 0.1f);
     }
+
+    /// <summary>The settings and tables read once for the running engine, shared by the managers of its scenes.</summary>
+    private static LocalizationSettings SharedSettings() => ContentCache.Shared("LocalizationSettings", LoadSettings);
 
     /// <summary>
     /// Loads "LocalizationSettings" and reads each language's table; throws <see cref="ConfigException"/> naming
@@ -63,7 +66,7 @@ public sealed class LocalizationManager : Manager<LocalizationManager>
 
     public void Initialise()
     {
-        localizationSettings ??= LoadSettings();
+        localizationSettings ??= SharedSettings();
         if (localizationSettings.useLocalization)
         {
             allLocalizedLanaguages = UsableLanguages(localizationSettings);

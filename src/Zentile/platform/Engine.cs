@@ -94,6 +94,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The device's vibrator; silent unless the host brings one.</summary>
     public IVibrator Vibrator { get; set; } = new SilentVibrator();
+
+    /// <summary>The frame rate and the screen's sleep; one that only keeps its values unless the host brings its own.</summary>
+    public IDisplay Display { get; set; } = new PlainDisplay();
     public ILocalClock LocalClock { get; set; }
 
     /// <summary>Opens checked web and mail addresses (see <see cref="Links"/>); none on a host that cannot.</summary>
@@ -128,7 +131,7 @@ public sealed class Engine : IDisposable
     /// <summary>Raised right after <see cref="Quitting"/>, for what every quitting save still needs (the stores).</summary>
     public event Action? Closing;
 
-    /// <summary>Raised when the back key (Escape) is pressed, unless <see cref="BackKeyTaker"/> takes it.</summary>
+    /// <summary>Raised when the back key (Escape, or the gamepad's east button) is pressed, unless <see cref="BackKeyTaker"/> takes it.</summary>
     public event Action? BackPressed;
 
     /// <summary>Set while a full-screen layer (an advert) covers the game: the back key goes to it alone.</summary>
@@ -142,6 +145,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The advert SDK; none on a host without one.</summary>
     public IMobileAds? MobileAds { get; set; }
+
+    /// <summary>Content made once for this engine and shared by its scenes.</summary>
+    public ContentCache Content { get; } = new();
 
     /// <summary>Raised with a file path when the game asks for a picture of the frame just drawn; the window host saves it.</summary>
     public event Action<string>? ScreenshotRequested;
@@ -169,10 +175,10 @@ public sealed class Engine : IDisposable
         Current = this;
         Scenes.CompletePendingLoad();
         Time.Advance(seconds);
+        Input.BeginFrame(Time.unscaledDeltaTime);
         Dispatcher.Process();
-        foreach (var key in Input.TakeKeys())
+        if (Input.Pressed(InputAction.Back))
         {
-            if (key != Key.Escape) continue;
             // A press in progress ends first (a held piece goes back), before the back key changes any screen.
             Dispatcher.CancelPress();
             Raise(BackKeyTaker ?? BackPressed, "back key");

@@ -16,4 +16,10 @@ public interface IMobileAds
     IInterstitialAd CreateInterstitial(string adUnitId);
 
     IRewardedAd CreateRewarded(string adUnitId);
+
+    /// <summary>
+    /// Keeps the screen band of a banner of this size at this position free from now on, shown or not, so the app's
+    /// layout does not move when the banner loads; null frees it.
+    /// </summary>
+    void KeepSpaceForBanner((AdSize size, AdPosition position)? placement);
 }

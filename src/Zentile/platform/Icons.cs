@@ -12,6 +12,7 @@ public static class Icons
     public const string Refresh = "\uF450";
     public const string Replay = "\uF459";
     public const string Settings = "\uF493";
+    public const string Gamepad = "\uF297";
     public const string Close = "\uF156";
     public const string Star = "\uF4CE";
     public const string StarOutline = "\uF4D2";

@@ -86,6 +86,25 @@ public sealed class InputDispatcher
         else if (down) Move(pos);
     }
 
+    /// <summary>
+    /// A key's or a gamepad's press of a control: a pointer tap at its centre, through the same path, so the gate, the
+    /// button's animation and its sound act as for a finger. Nothing while switched off or while the pointer holds a press.
+    /// </summary>
+    public void Tap(Node target)
+    {
+        if (!enabled_ || wasDown || waitForRelease) return;
+        var pos = ScreenCentre(target);
+        Press(pos);
+        Release(pos);
+    }
+
+    /// <summary>Where a node's rectangle has its centre, in view pixels.</summary>
+    public Vector2 ScreenCentre(Node node)
+    {
+        var (min, size) = node.rect;
+        return engine.Camera.WorldToScreen(node.TransformPoint(min + size * 0.5f));
+    }
+
     private void Flip(Vector2 pos)
     {
         if (wasDown) Release(pos);

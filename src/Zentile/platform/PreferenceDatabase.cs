@@ -1,6 +1,5 @@
 using System.Data;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 
 namespace Zentile.Platform;
@@ -9,7 +8,7 @@ namespace Zentile.Platform;
 /// The preference database file, prefs.db, in the data folder, with the one connection both
 /// stores share for the whole run. Opened once at boot, disposed when the game quits.
 /// </summary>
-public sealed partial class PreferenceDatabase : IDisposable
+public sealed class PreferenceDatabase : IDisposable
 {
     public const string FileName = "prefs.db";
 
@@ -160,7 +159,9 @@ public sealed partial class PreferenceDatabase : IDisposable
         connection.Dispose();
     }
 
-    internal static bool IsTableName(string name) => TableName().IsMatch(name);
+    /// <summary>A letter or "_", then letters, digits and "_": a name that needs no quoting in SQL. Checked by hand, so a start loads no regex engine.</summary>
+    internal static bool IsTableName(string name) =>
+        name.Length > 0 && (char.IsAsciiLetter(name[0]) || name[0] == '_') && name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     private static string CheckedName(string name) =>
         IsTableName(name) ? name : throw new ArgumentException($"Not a table name: {name}", nameof(name));
@@ -264,7 +265,4 @@ public sealed partial class PreferenceDatabase : IDisposable
     }
 
     private static string[] Siblings(string path) => [path, path + "-wal", path + "-shm"];
-
-    [GeneratedRegex("^[A-Za-z_][A-Za-z0-9_]*$")]
-    private static partial Regex TableName();
 }

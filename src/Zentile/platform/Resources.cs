@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Zentile.Platform;
 
@@ -27,8 +28,12 @@ public static class Resources
         var json = ReadCapped(shown);
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options(shown, converters))
+            return (T?)JsonSerializer.Deserialize(json, Options(converters).GetTypeInfo(typeof(T)))
                 ?? throw new ConfigException($"{shown}: holds no record");
+        }
+        catch (NamedTextMissingException e)
+        {
+            throw new ConfigException($"{shown}: names {e.RelativePath}, which is not there", e);
         }
         catch (JsonException e)
         {
@@ -41,16 +46,6 @@ public static class Resources
 
     /// <summary>Reads a text file of the content by its path under <see cref="Root"/>; throws <see cref="ConfigException"/> naming it.</summary>
     public static TextAsset LoadText(string relativePath) => new(relativePath, ReadCapped(relativePath));
-
-    /// <summary>
-    /// A text file that <paramref name="owner"/> names: one that is not there is the owner's fault, and the line names
-    /// the owner; any other fault is the named file's own.
-    /// </summary>
-    public static TextAsset LoadNamedText(string owner, string relativePath)
-    {
-        if (!File.Exists(Path.Combine(Root, relativePath))) throw new ConfigException($"{owner}: names {relativePath}, which is not there");
-        return LoadText(relativePath);
-    }
 
     /// <summary>Whether the content holds the config record NAME.</summary>
     public static bool Exists(string name) => File.Exists(Path.Combine(Root, "config", name + ".json"));
@@ -77,16 +72,29 @@ public static class Resources
         _ => e.Message,
     };
 
-    private static JsonSerializerOptions Options(string owner, JsonConverter[] converters)
+    /// <summary>
+    /// The options every record is read with, by the generated readers; a record not listed in <see cref="ContentJson"/>
+    /// still reads, by reflection.
+    /// </summary>
+    private static readonly JsonSerializerOptions shared = Shared();
+
+    private static JsonSerializerOptions Shared()
     {
-        var options = new JsonSerializerOptions
+        var options = new JsonSerializerOptions(ContentJson.Default.Options)
         {
-            IncludeFields = true,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJson.Default, new DefaultJsonTypeInfoResolver()),
         };
+        // Enums by name in the records read by reflection too.
         options.Converters.Add(new JsonStringEnumConverter());
-        options.Converters.Add(new TextAssetConverter(owner));
+        options.MakeReadOnly();
+        return options;
+    }
+
+    /// <summary>The shared options, or for a record that brings converters of its own (made from what was read before it), a copy with them.</summary>
+    private static JsonSerializerOptions Options(JsonConverter[] converters)
+    {
+        if (converters.Length == 0) return shared;
+        var options = new JsonSerializerOptions(shared);
         foreach (var c in converters) options.Converters.Add(c);
         return options;
     }

@@ -13,10 +13,14 @@ public sealed class Text : Graphic
     /// <summary>Steps a wrapped label shrinks by while it does not fit: fine enough to look chosen, few enough to be cheap.</summary>
     private const float ShrinkStep = 0.94f;
 
+    /// <summary>A label that shrinks to fit goes no smaller than this share of its size; past it, it wraps instead.</summary>
+    public const float ReadableShare = 0.7f;
+
     private (string text, string font, float size, ITextMetrics? metrics) measured;
     private float measuredWidth;
     private (string text, string font, float size, float min, bool wrap, Vector2 box, ITextMetrics? metrics) fitted;
     private float fittedSize;
+    private bool fittedWraps;
 
     public string text { get; set; } = "";
     public string font { get; set; } = DefaultFont;
@@ -27,7 +31,10 @@ public sealed class Text : Graphic
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool wrap { get; set; }
 
-    /// <summary>Draw smaller than <see cref="fontSize"/> when the text would not fit its rectangle, down to <see cref="resizeTextMinSize"/>.</summary>
+    /// <summary>
+    /// Draw smaller than <see cref="fontSize"/> when the text would not fit its rectangle, down to <see cref="resizeTextMinSize"/>
+    /// but never below <see cref="ReadableShare"/> of the size: a one-line label that would have to go smaller wraps.
+    /// </summary>
     public bool resizeTextForBestFit { get; set; }
 
     public float resizeTextMinSize { get; set; } = 10f;
@@ -58,26 +65,44 @@ public sealed class Text : Graphic
         get
         {
             if (!resizeTextForBestFit || text.Length == 0) return fontSize;
-            var box = gameObject.rect.size;
-            var metrics = engine.TextMetrics;
-            var key = (text, font, fontSize, resizeTextMinSize, wrap, box, metrics);
-            if (fitted != key) (fitted, fittedSize) = (key, Fit(metrics, box));
+            Refit();
             return fittedSize;
         }
     }
 
-    private float Fit(ITextMetrics metrics, Vector2 box)
+    /// <summary>Whether the text is drawn wrapped: <see cref="wrap"/>, or a one-line label too long to shrink readably.</summary>
+    public bool drawnWrap
     {
-        var min = MathF.Min(resizeTextMinSize, fontSize);
+        get
+        {
+            if (wrap || !resizeTextForBestFit || text.Length == 0) return wrap;
+            Refit();
+            return fittedWraps;
+        }
+    }
+
+    private void Refit()
+    {
+        var box = gameObject.rect.size;
+        var metrics = engine.TextMetrics;
+        var key = (text, font, fontSize, resizeTextMinSize, wrap, box, metrics);
+        if (fitted != key) (fitted, (fittedSize, fittedWraps)) = (key, Fit(metrics, box));
+    }
+
+    private (float size, bool wraps) Fit(ITextMetrics metrics, Vector2 box)
+    {
+        var min = MathF.Min(MathF.Max(resizeTextMinSize, fontSize * ReadableShare), fontSize);
         if (!wrap)
         {
             // One line: its width scales with the size, so one measure gives the answer.
             var width = metrics.Width(text, font, fontSize);
-            return width <= box.X ? fontSize : MathF.Max(min, fontSize * box.X / width);
+            if (width <= box.X) return (fontSize, false);
+            var oneLine = fontSize * box.X / width;
+            if (oneLine >= min || !text.Contains(' ')) return (MathF.Max(min, oneLine), false);
         }
         var size = fontSize;
         while (size > min && !FitsWrapped(metrics, size, box)) size = MathF.Max(min, size * ShrinkStep);
-        return size;
+        return (size, true);
     }
 
     private bool FitsWrapped(ITextMetrics metrics, float size, Vector2 box)
@@ -92,7 +117,9 @@ public sealed class Text : Graphic
         var tint = color with { a = color.a * alpha };
         if (tint.a <= 0f) return;
         var (min, size) = gameObject.rect;
-        var outline = outlineColor with { a = outlineColor.a * tint.a };
-        list.AddText(text, font, drawnFontSize, alignment, wrap, gameObject.WorldMatrix, min, size, tint, layer, outline, outlineWidth);
+        // A fading label keeps its outline whole until it is half gone, so it reads on any colour to the end;
+        // an outline faded with the ink would leave a faint glyph on a faint ring.
+        var outline = outlineColor with { a = outlineColor.a * MathF.Min(1f, 2f * tint.a) };
+        list.AddText(text, font, drawnFontSize, alignment, drawnWrap, gameObject.WorldMatrix, min, size, tint, layer, outline, outlineWidth);
     }
 }

@@ -49,8 +49,8 @@ public class PowerUp : Component, IPointerClickHandler, IDragHandler
             pressedIndicationImage.color = pressedIndicationColorClear;
         }
         particleToPlayDuringClear = ThemeManager.Instance.GetBlockClearEffectWithTag(powerUpName);
-        // The reward panel shows the same burst as the clear: one look per element.
-        particleToPlayDuringReward ??= particleToPlayDuringClear;
+        // The reward panel shows its element's reward burst; an element without one shows its clear.
+        particleToPlayDuringReward ??= ParticleManager.Instance.RewardParticleFor(powerUpName) ?? particleToPlayDuringClear;
     }
 
     /// <summary>Sets the count and its label; the icon's look follows on the next use or reward.</summary>

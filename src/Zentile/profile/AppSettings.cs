@@ -5,6 +5,9 @@ public sealed class AppSettings
 {
     public int currentAndroidStore;
     public string? privacyPolicyURL;
+
+    /// <summary>The terms of use, readable from the terms popup before the player accepts them.</summary>
+    public string? termsOfUseURL;
     public bool enableSupportURL = true;
     public string? supportURL;
     public string? appleID;

@@ -86,7 +86,10 @@ public sealed class CurrencyManager : Manager<CurrencyManager>
     private void OnRewardedAdRewarded(string tag)
     {
         if (tag != "FreeGems") return;
-        AddGems(ProfileManager.Instance.GetAppSettings().watchVideoRewardAmount);
-        if (UIController.Instance.gemsAddedScreen is { } screen) screen.Activate();
+        var amount = ProfileManager.Instance.GetAppSettings().watchVideoRewardAmount;
+        AddGems(amount);
+        if (UIController.Instance.gemsAddedScreen is not { } screen) return;
+        screen.GetComponent<GemsAddedScreen>()?.SetAmount(amount);
+        screen.Activate();
     }
 }

@@ -92,6 +92,7 @@ public sealed class ProfileManager : Manager<ProfileManager>
         PreferenceStore.SetInt(AdFreeKey, 1);
         isUserAdFree = true;
         Ads.AdManager.Instance.HideBanner();
+        Ads.AdManager.Instance.KeepBannerBand();
     }
 
     public bool IsAppAdFree() => isUserAdFree;

@@ -25,6 +25,9 @@ public sealed record AppOptions
     /// <summary>The host's vibrator; null keeps the engine's silent one.</summary>
     public IVibrator? Vibrator { get; init; }
 
+    /// <summary>The host's display; null keeps the engine's plain one.</summary>
+    public IDisplay? Display { get; init; }
+
     /// <summary>The mode to go into once the home screen is up; null stays on the home screen.</summary>
     public GameMode? Mode { get; init; }
 
@@ -33,9 +36,15 @@ public sealed record AppOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>What the built-in player plays with: the pointer, or keys or a gamepad through the same seam and no pointer at all.</summary>
+    public InputDevice AutoplayInput { get; init; } = InputDevice.Pointer;
+
     /// <summary>Folder for the tour's pictures; set, the tour walks through the app instead of a player.</summary>
     public string? Tour { get; init; }
 
     /// <summary>Replace play with the scripted heavy moment that frame-time figures are taken on.</summary>
     public bool HeavyMoment { get; init; }
+
+    /// <summary>Receives how long the stores, the content and the first scene took; null times nothing.</summary>
+    public StartupSteps? Steps { get; init; }
 }

@@ -39,7 +39,7 @@ public sealed class AutoPlayer : Component
     protected internal override bool WantsUpdate => false;
 
     /// <summary>Adds a player to the scene; it starts on the next frame. The same seed makes the same choices.</summary>
-    public static AutoPlayer Attach(Engine engine, int? seed, GameMode mode, bool plays = true)
+    public static AutoPlayer Attach(Engine engine, int? seed, GameMode mode, bool plays = true, InputDevice device = InputDevice.Pointer)
     {
         var node = new Node("AutoPlayer");
         node.SetParent(engine.Scene);
@@ -49,9 +49,16 @@ public sealed class AutoPlayer : Component
             p.random = seed is { } s ? new Random(s) : new Random();
             p.mode = mode;
             p.plays = plays;
+            p.device = device;
         });
         return player;
     }
+
+    /// <summary>What it plays with: the pointer, or keys or a gamepad alone, through the focus and the game's cursor.</summary>
+    private InputDevice device = InputDevice.Pointer;
+
+    /// <summary>How many focus steps it tries to reach a control before it gives up on it for now.</summary>
+    private const int MaxFocusSteps = 40;
 
     /// <summary>The mode it picks on the home screen.</summary>
     private GameMode mode = GameMode.Classic;
@@ -194,6 +201,11 @@ public sealed class AutoPlayer : Component
 
     private IEnumerator Make(PlannedMove move, GamePlay board)
     {
+        if (device != InputDevice.Pointer)
+        {
+            yield return MakeByKeys(move, board);
+            yield break;
+        }
         var piece = move.Piece;
         for (var i = 0; i < move.Taps; i++)
         {
@@ -228,11 +240,75 @@ public sealed class AutoPlayer : Component
         yield return null;
     }
 
+    /// <summary>
+    /// With keys or a gamepad: lifts the piece by its slot key (a gamepad cycles the slots), turns it, steers the cursor
+    /// to the cell and places it; a piece that would not land goes back.
+    /// </summary>
+    private IEnumerator MakeByKeys(PlannedMove move, GamePlay board)
+    {
+        var piece = move.Piece;
+        var cursor = board.GetComponent<ShapeCursor>()!;
+        var slot = board.blockShapeController!.allShapeContainers.FindIndex(s => s.blockShape == piece);
+        if (device == InputDevice.Keyboard) Press(InputAction.Slot1 + slot);
+        for (var i = 0; i < 4 && cursor.Held != piece; i++)
+        {
+            if (device == InputDevice.Gamepad) Press(InputAction.NextSlot);
+            yield return null;
+        }
+        if (cursor.Held != piece) yield break;
+        for (var i = 0; i < move.Taps; i++)
+        {
+            Press(InputAction.Rotate);
+            yield return null;
+            yield return WaitForInput(TapWait);
+        }
+        for (var i = 0; i < MaxFocusSteps && cursor.Held == piece && cursor.Cursor != (move.Row, move.Column); i++)
+        {
+            var (r, c) = cursor.Cursor;
+            Press(r < move.Row ? InputAction.Down : r > move.Row ? InputAction.Up : c < move.Column ? InputAction.Right : InputAction.Left);
+            yield return null;
+        }
+        Press(InputAction.Confirm);
+        yield return null;
+        if (cursor.Held == piece) Press(InputAction.Back);
+        yield return new WaitForSeconds(RefillWait);
+    }
+
+    /// <summary>A press of the device's key or button for the action, as the window would report it.</summary>
+    private void Press(InputAction action)
+    {
+        var input = engine.Input;
+        if (device == InputDevice.Gamepad && input.Bindings.Buttons.Primary(action) is { } button) input.PressButton(button);
+        else if (device == InputDevice.Keyboard && input.Bindings.Keys.Primary(action) is { } key) input.PressKey(key);
+    }
+
+    /// <summary>With keys or a gamepad: steps the focus to the control and presses Confirm.</summary>
+    private IEnumerator PressByFocus(Node button)
+    {
+        var focus = engine.FindObjectOfType<FocusNavigator>();
+        for (var i = 0; i < MaxFocusSteps && focus != null && focus.Focused != button && button.activeInHierarchy; i++)
+        {
+            Press(InputAction.NextFocus);
+            // The press is read at the next frame's start and the focus moves at that frame's end.
+            yield return null;
+            yield return null;
+        }
+        if (focus?.Focused != button) yield break;
+        Press(InputAction.Confirm);
+        yield return null;
+        yield return WaitForInput(ScreenWait);
+    }
+
     /// <summary>Taps a screen's button once the screen has been up for a moment.</summary>
     internal IEnumerator PressButton(Node? button)
     {
         yield return new WaitForSeconds(ScreenWait);
         if (button is not { activeInHierarchy: true }) yield break;
+        if (device != InputDevice.Pointer)
+        {
+            yield return PressByFocus(button);
+            yield break;
+        }
         Press(button.position);
         yield return null;
         Release();

@@ -17,16 +17,16 @@ public static class CurrencyWidgets
     /// <summary>A pill with the gem icon, the counter and a plus: left of the pause button, always present, only faded.</summary>
     public static (Node button, Node gemIcon) BalanceButton(Node canvas, ThemeManager theme)
     {
-        var button = UiBuilder.Anchored(canvas, "CurrencyBalanceButton", new Vector2(1f, 1f), new Vector2(-330, -110), new Vector2(280, 110));
+        var button = UiBuilder.Anchored(canvas, "CurrencyBalanceButton", new Vector2(1f, 1f), new Vector2(-HomeScreens.TopBarEdge - 186, -110), new Vector2(220, 100));
         // Built hidden, so the counter's first showing finds its label.
         button.SetActive(false);
         GameScreen.FrontLayer(button, BalanceLayer);
         button.AddComponent<CanvasGroup>();
         UiBuilder.ThemedImage(button, "Button", "RoundButton", sliced: true, raycast: true);
-        var icon = UiBuilder.Anchored(button, "ShopButtonGemsIcon", new Vector2(0f, 0.5f), new Vector2(60, 2), new Vector2(90, 90));
-        UiBuilder.ThemedLabel(icon, Icons.Gem, 74, "Gem", font: EndScreens.IconFont);
-        var balance = UiBuilder.ThemedLabel(UiBuilder.Anchored(button, "Balance", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(130, 100)), "", 56, theme.GetLabelTagFor("RoundButton"));
-        UiBuilder.ThemedLabel(UiBuilder.Anchored(button, "Plus", new Vector2(1f, 0.5f), new Vector2(-50, 2), new Vector2(70, 70)), Icons.Plus, 56, "Accent", font: EndScreens.IconFont);
+        var icon = UiBuilder.Anchored(button, "ShopButtonGemsIcon", new Vector2(0f, 0.5f), new Vector2(46, 2), new Vector2(76, 76));
+        UiBuilder.ThemedLabel(icon, Icons.Gem, 66, "Gem", font: EndScreens.IconFont);
+        var balance = UiBuilder.ThemedLabel(UiBuilder.Anchored(button, "Balance", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(100, 96)), "", 50, theme.GetLabelTagFor("RoundButton"));
+        UiBuilder.ThemedLabel(UiBuilder.Anchored(button, "Plus", new Vector2(1f, 0.5f), new Vector2(-36, 2), new Vector2(52, 52)), Icons.Plus, 46, "Accent", font: EndScreens.IconFont);
         var display = button.AddComponent<CurrencyDisplay>();
         display.txtGemsBalance = balance;
         button.AddComponent<Button>();

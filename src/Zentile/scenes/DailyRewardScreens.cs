@@ -17,8 +17,9 @@ public static class DailyRewardScreens
     {
         var (screen, panel) = EndScreens.Screen(canvas, ScreenName, theme, 1240);
         UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Gift", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), Icons.Gift, 140, "Accent", font: EndScreens.IconFont);
-        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(820, 110)), "", 68, "Text"), "txtDailyRewardTitle");
-        var info = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -350), new Vector2(800, 110)), "", 42, "TextMuted");
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(820, 100)), "", 68, "Text"), "txtDailyRewardTitle");
+        // Clear of the title by a line's gap, even when it wraps to two lines.
+        var info = UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Info", new Vector2(0.5f, 1f), new Vector2(0, -375), new Vector2(820, 110)), "", 40, "TextMuted");
         info.wrap = true;
         ScreenKit.Localized(info, "txtDailyRewardInfo");
 
@@ -54,13 +55,14 @@ public static class DailyRewardScreens
         var borderImage = UiBuilder.ThemedImage(border, "Button", null, sliced: true);
         UiBuilder.ThemedImage(UiBuilder.Stretched(tile, "Face"), "Button", "Tile", sliced: true);
         var ink = theme.GetLabelTagFor("Tile");
-        var day = UiBuilder.ThemedLabel(UiBuilder.Anchored(tile, "Day", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(180, 60)), "", 40, ink);
+        // A little left of centre, so the collected badge on the corner never covers the day's number.
+        var day = UiBuilder.ThemedLabel(UiBuilder.Anchored(tile, "Day", new Vector2(0.5f, 1f), new Vector2(-12, -46), new Vector2(160, 60)), "", 40, ink);
         var placement = UiBuilder.Anchored(tile, "GemsRewardPlacement", new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(100, 100));
         UiBuilder.ThemedLabel(placement, Icons.Gem, 92, "Gem", font: EndScreens.IconFont);
         var reward = UiBuilder.ThemedLabel(UiBuilder.Anchored(tile, "Reward", new Vector2(0.5f, 0f), new Vector2(0, 46), new Vector2(180, 64)), "", 50, ink);
-        var check = UiBuilder.Anchored(tile, "Checkmark", new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(70, 70));
+        var check = UiBuilder.Anchored(tile, "Checkmark", new Vector2(1f, 1f), new Vector2(-10, -8), new Vector2(56, 56));
         var checkImage = UiBuilder.ThemedImage(check, "Circle", null);
-        UiBuilder.ThemedLabel(UiBuilder.Stretched(check, "Tick"), Icons.Check, 52, "PrimaryButtonText", font: EndScreens.IconFont);
+        UiBuilder.ThemedLabel(UiBuilder.Stretched(check, "Tick"), Icons.Check, 42, "PrimaryButtonText", font: EndScreens.IconFont);
 
         var panelComponent = tile.AddComponent<DailyRewardPanel>();
         panelComponent.txtDay = day;

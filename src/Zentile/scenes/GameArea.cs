@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentile.Platform;
 
 namespace Zentile;
@@ -42,12 +43,17 @@ public static class GameArea
         clock.imgTimerBar = screen.TimeBarFill;
 
         var session = root.AddComponent<GamePlayUI>();
+        root.AddComponent<ScreenSleepGuard>();
         session.gamePlaySettings = settings;
         session.gamePlay = gamePlay;
         session.scoreManager = score;
         session.timeModeProgresssBar = clock;
         session.inGameMessage = screen.BuildGameEndBanner(theme);
         screen.PauseButton.onClick += session.OnPauseButtonPressed;
+        root.AddComponent<ShapeCursor>(c => (c.board, c.screen, c.pauseButton) = (gamePlay, root, screen.PauseButton));
+        var hint = UiBuilder.ThemedLabel(UiBuilder.Anchored(root, "ControlHints", new Vector2(0.5f, 0.5f), new Vector2(0, GameScreen.SlotRowY + 175), new Vector2(1000, 44)), "", 30, "TextMuted");
+        hint.resizeTextForBestFit = true;
+        hint.gameObject.AddComponent<ControlHints>().label = hint;
         root.AddComponent<BoardPanelFitter>().screen = screen;
         root.SetActive(true);
         root.SetActive(false);

@@ -40,7 +40,7 @@ public sealed class GameScreen
         UiBuilder.ThemedLabel(UiBuilder.Anchored(best, "Crown", new Vector2(0f, 0.5f), new Vector2(45, 2), new Vector2(80, 80)), Icons.Crown, 68, accent, font: IconFont);
         var bestText = UiBuilder.ThemedLabel(UiBuilder.Anchored(best, "Value", new Vector2(0f, 0.5f), new Vector2(200, 0), new Vector2(230, 90)), "0", 58, muted, TextAnchor.MiddleLeft);
 
-        var pauseButton = ScreenKit.RoundButton(root, "PauseButton", new Vector2(1f, 1f), new Vector2(-110, -110), Icons.Pause, theme);
+        var pauseButton = ScreenKit.RoundButton(root, "PauseButton", new Vector2(1f, 1f), new Vector2(-HomeScreens.TopBarEdge, -110), Icons.Pause, theme);
 
         var scoreText = UiBuilder.ThemedLabel(UiBuilder.Anchored(root, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 770), new Vector2(700, 160)), "0", 132, text);
 

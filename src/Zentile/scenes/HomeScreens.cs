@@ -8,6 +8,16 @@ public static class HomeScreens
 {
     private const int HomeLayer = 8;
 
+    /// <summary>Centre of the shop button from the view's right edge, the same as the game's pause button.</summary>
+    public const float TopBarEdge = 90;
+
+    /// <summary>The narrowest view is 978 canvas units wide: five buttons, the gem balance and the shop button fit in it.</summary>
+    private const float TopBarButton = 96;
+
+    private const float TopBarMargin = 30;
+
+    private const float TopBarStep = 112;
+
     private static readonly (GameMode mode, string key, string block)[] modes =
     [
         (GameMode.Classic, "txtModeClassic", "Water"),
@@ -23,19 +33,23 @@ public static class HomeScreens
         UiBuilder.ThemedImage(screen, "Background", null, raycast: true);
         var home = screen.AddComponent<HomeScreen>();
 
-        var options = UiBuilder.Anchored(screen, "OptionPanel", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1000, 130));
+        // One row across the whole width: the four buttons from the left, the shop button where the game's pause
+        // button sits, and the gem balance (a widget of its own) between them, so the row fits every aspect.
+        var options = UiBuilder.Child(screen, "OptionPanel");
+        (options.anchorMin, options.anchorMax, options.pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f));
+        (options.anchoredPosition, options.sizeDelta) = (new Vector2(0, -110), new Vector2(0, 130));
         options.AddComponent<CanvasSafeAreaHandler>();
         var panel = options.AddComponent<OptionPanel>();
-        // Five round buttons at the left, clear of the gem balance at the right.
-        static Vector2 At(int i) => new(52 + i * 114, 0);
-        ScreenKit.RoundButton(options, "SettingsButton", new Vector2(0f, 0.5f), At(0), Icons.Settings, theme, 104).onClick += panel.OnSettingsButtonPressed;
-        ScreenKit.RoundButton(options, "LanguageButton", new Vector2(0f, 0.5f), At(1), Icons.Translate, theme, 104).onClick += panel.OnSelectLangaugeButtonPressed;
-        ScreenKit.RoundButton(options, "RateButton", new Vector2(0f, 0.5f), At(2), Icons.Star, theme, 104).onClick += panel.OnRateButtonPressed;
-        var themes = ScreenKit.RoundButton(options, "ThemeButton", new Vector2(0f, 0.5f), At(3), Icons.Palette, theme, 104);
-        themes.onClick += panel.OnThemeButtonPressed;
-        panel.themeSettingButton = themes.gameObject;
-        ScreenKit.RoundButton(options, "StatisticsButton", new Vector2(0f, 0.5f), At(4), Icons.Statistics, theme, 104).onClick += panel.OnStatisticsButtonPressed;
-        ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-70, 0), Icons.Cart, theme).onClick += panel.OnShopButtonPressed;
+        Action[] handlers = [panel.OnSettingsButtonPressed, panel.OnSelectLangaugeButtonPressed, panel.OnRateButtonPressed, panel.OnThemeButtonPressed, panel.OnStatisticsButtonPressed];
+        (string name, string icon)[] left =
+            [("SettingsButton", Icons.Settings), ("LanguageButton", Icons.Translate), ("RateButton", Icons.Star), ("ThemeButton", Icons.Palette), ("StatisticsButton", Icons.Statistics)];
+        for (var i = 0; i < left.Length; i++)
+        {
+            var button = ScreenKit.RoundButton(options, left[i].name, new Vector2(0f, 0.5f), new Vector2(TopBarMargin + TopBarButton / 2 + i * TopBarStep, 0), left[i].icon, theme, TopBarButton);
+            button.onClick += handlers[i];
+            if (left[i].name == "ThemeButton") panel.themeSettingButton = button.gameObject;
+        }
+        ScreenKit.RoundButton(options, "ShopButton", new Vector2(1f, 0.5f), new Vector2(-TopBarEdge, 0), Icons.Cart, theme, TopBarButton).onClick += panel.OnShopButtonPressed;
 
         ScreenKit.BlockRow(screen, "Logo", new Vector2(0.5f, 1f), new Vector2(0, -380), 110, theme, "Fire", "Water", "Earth", "Air");
         ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(screen, "GameTitle", new Vector2(0.5f, 1f), new Vector2(0, -530), new Vector2(900, 170)), "", 150, "Text"), "txtGameTitle");

@@ -65,11 +65,14 @@ public static class LogoScenes
 
     private static Node TermsPopup(Node canvas, ThemeManager theme, GameLogo logo)
     {
-        var (popup, panel) = EndScreens.Screen(canvas, "TermsPopUp", theme, 1000);
+        var (popup, panel) = EndScreens.Screen(canvas, "TermsPopUp", theme, 1100);
         UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(140, 140)), Icons.Information, 120, "Accent", font: EndScreens.IconFont);
         ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(820, 100)), "", 70, "Text"), "txtTermsTitle");
-        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(780, 320)), "", 46, "TextMuted"), "txtTermsMessage");
+        var message = ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(panel, "Message", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(780, 200)), "", 46, "TextMuted"), "txtTermsMessage");
         message.wrap = true;
+        // Both texts can be read before accepting them.
+        ScreenKit.LabelledButton(panel, "TermsLink", new Vector2(0.5f, 1f), new Vector2(0, -590), new Vector2(700, 110), theme, "ModeButton", Icons.Information, "txtTermsReadTerms", 42).onClick += logo.OnTermsLinkPressed;
+        ScreenKit.LabelledButton(panel, "PrivacyLink", new Vector2(0.5f, 1f), new Vector2(0, -720), new Vector2(700, 110), theme, "ModeButton", Icons.Lock, "txtTermsReadPrivacy", 42).onClick += logo.OnPrivacyLinkPressed;
         EndScreens.ButtonWithLabel(panel, "AcceptButton", new Vector2(0, 110), theme, "PrimaryButton", Icons.Check, "txtTermsAccept").onClick += logo.ApproveTerms;
         UiAnimations.Screen(popup, panel);
         return popup;

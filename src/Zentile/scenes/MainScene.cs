@@ -20,6 +20,7 @@ public static class MainScene
         _ = Localization.LocalizationManager.Instance;
         // The profile reads AppSettings as it is created, so a file that cannot be read stops the start here.
         _ = ProfileManager.Instance;
+        ParticleEffects.Build(engine, theme);
         var canvas = SceneCanvas.Build(engine, theme);
         canvas.AddComponent<CanvasScaleHandler>();
         var session = GameArea.Build(canvas, theme, gamePlaySettings);
@@ -37,6 +38,7 @@ public static class MainScene
         ui.homeScreen = HomeScreens.Home(canvas, theme);
         ui.selectModeScreen = HomeScreens.Select(canvas, theme).gameObject;
         ui.settingScreen = SettingsScreens.Settings(canvas, theme).gameObject;
+        ui.controlsScreen = ControlsPanel.Build(canvas, theme).gameObject;
         ui.shopScreen = SettingsScreens.Shop(canvas, theme).gameObject;
         ui.gemsAddedScreen = SettingsScreens.GemsAdded(canvas, theme).gameObject;
         ui.lanagueSelectionScreen = LanguageScreen.Build(canvas, theme).gameObject;

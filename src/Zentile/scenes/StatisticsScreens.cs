@@ -59,7 +59,7 @@ public static class StatisticsScreens
     private static Text Figure(Node content, string name, string key, int column, int row)
     {
         var cell = UiBuilder.Anchored(content, name, new Vector2(0.5f, 1f), new Vector2((column - 0.5f) * 410, -420 - row * 140), new Vector2(390, 130));
-        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(cell, "Name", new Vector2(0.5f, 1f), new Vector2(0, -25), new Vector2(390, 56)), "", 44, "TextMuted"), key);
+        ScreenKit.Localized(UiBuilder.ThemedLabel(UiBuilder.Anchored(cell, "Name", new Vector2(0.5f, 1f), new Vector2(0, -25), new Vector2(390, 56)), "", 38, "TextMuted"), key);
         return UiBuilder.ThemedLabel(UiBuilder.Anchored(cell, "Value", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(390, 80)), "", 70, "Text");
     }
 

@@ -42,10 +42,13 @@ public static class TestAdScreens
         UiBuilder.ThemedImage(banner, "Button", "ScreenPanel", sliced: true, raycast: true);
         Badge(banner, new Vector2(0f, 0.5f), new Vector2(150, 0), theme);
         var text = UiBuilder.Stretched(banner, "Text");
-        text.offsetMin = new Vector2(290, 10);
-        text.offsetMax = new Vector2(-170, -10);
-        ScreenKit.Localized(UiBuilder.ThemedLabel(text, "", 40, "Text"), "txtTestAdBanner");
+        text.offsetMin = new Vector2(310, 8);
+        text.offsetMax = new Vector2(-170, -8);
+        // Two lines rather than a squeezed one where the language needs the room.
+        ScreenKit.Localized(UiBuilder.ThemedLabel(text, "", 44, "Text"), "txtTestAdBanner").wrap = true;
         ScreenKit.BlockRow(banner, "Blocks", new Vector2(1f, 0.5f), new Vector2(-95, 0), 48, theme, "Fire", "Water");
+        // Laid out as the smart banner at the bottom until the SDK places it.
+        PlaceBanner(banner, AdSize.SmartBanner, AdPosition.Bottom);
         banner.SetActive(false);
         return banner;
     }

@@ -40,15 +40,15 @@ public static class ThemeScreen
         UiBuilder.ThemedImage(border, "Button", "Accent", sliced: true);
         var background = UiBuilder.Image(UiBuilder.Stretched(row, "Background"), face, Color.white, sliced: true, raycast: true);
 
-        var sample = UiBuilder.Image(UiBuilder.Anchored(row, "Sample", new Vector2(0f, 0.5f), new Vector2(115, 4), new Vector2(150, 150)), null, Color.white);
-        var name = UiBuilder.Label(UiBuilder.Anchored(row, "Name", new Vector2(0f, 0.5f), new Vector2(330, 4), new Vector2(300, 120)), "", 54, Color.white);
+        var button = row.AddComponent<ThemeButton>();
+        Preview(row, button);
+        // Between the preview (up to 190) and the action button (from 500), well clear of both; a long name wraps.
+        var name = UiBuilder.Label(UiBuilder.Anchored(row, "Name", new Vector2(0f, 0.5f), new Vector2(357, 4), new Vector2(250, 150)), "", 52, Color.white);
         name.resizeTextForBestFit = true;
 
-        var button = row.AddComponent<ThemeButton>();
         button.imgBg = background;
         button.imgBorder = border;
         button.txtThemeName = name;
-        button.imgBlockSample = sample;
         button.btnSelect = Action(row, "SelectButton", face, Icons.Check, "txtSelectThemeButton");
         button.btnActive = Action(row, "ActiveButton", face, Icons.Check, "txtThemeInUse");
         button.btnUnlock = Action(row, "UnlockButton", face, Icons.Gem, null);
@@ -58,6 +58,28 @@ public static class ThemeScreen
         row.GetComponent<Button>()!.onClick += button.OnThemeButtonPressed;
         row.SetActive(false);
         return row;
+    }
+
+    /// <summary>
+    /// The theme's own board panel with four of its blocks, the sample block first, and a lock badge on the corner
+    /// while the theme is still to be bought: the player sees what they buy.
+    /// </summary>
+    private static void Preview(Node row, ThemeButton button)
+    {
+        var board = UiBuilder.Anchored(row, "Preview", new Vector2(0f, 0.5f), new Vector2(115, 4), new Vector2(150, 150));
+        button.imgPreviewBoard = UiBuilder.Image(board, null, Color.white, sliced: true);
+        var blocks = new Image[4];
+        for (var i = 0; i < blocks.Length; i++)
+        {
+            var at = new Vector2(i % 2 == 0 ? -32 : 32, i < 2 ? 32 : -32);
+            blocks[i] = UiBuilder.Image(UiBuilder.Anchored(board, "Block-" + i, new Vector2(0.5f, 0.5f), at, new Vector2(60, 60)), null, Color.white);
+        }
+        button.imgBlockSample = blocks[0];
+        button.previewBlocks = blocks;
+        var badge = UiBuilder.Anchored(board, "Lock", new Vector2(1f, 0f), new Vector2(-4, 4), new Vector2(62, 62));
+        UiBuilder.Image(badge, ThemeManager.Instance.GetThemeSpriteWithTag("Circle"), new Color(0.08f, 0.09f, 0.16f, 0.92f));
+        UiBuilder.Label(UiBuilder.Stretched(badge, "Icon"), Icons.Lock, 40, Color.white, font: ScreenKit.IconFont);
+        button.lockBadge = badge;
     }
 
     /// <summary>A small face at the row's right with an icon and a label; the theme button colours both.</summary>

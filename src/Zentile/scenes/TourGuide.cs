@@ -9,7 +9,8 @@ namespace Zentile;
 /// the taps and the moves, and one picture saved per screen: the logos, the terms, the consent and the daily
 /// reward, home, settings, languages, shop, review, themes, mode selection, the tutorial's two steps and its end, a game, pause, the first power-up's reward and its hint,
 /// the rescue (taken with a rewarded test advert, pictured during its countdown), the interstitial over the game over,
-/// the game over, two more games and the statistics with their chart, the settings with calm motion on, the game in every theme and the quit dialog; the test banner shows at the bottom from home on. It quits when it is done.
+/// the game over, two more games and the statistics with their chart, the settings with calm motion on, the game in every theme and the quit dialog; then by keys alone the focus ring, a held piece on its
+/// cursor and the controls screen. The test banner shows at the bottom from home on. It quits when it is done.
 /// </summary>
 public sealed class TourGuide : Component
 {
@@ -104,7 +105,39 @@ public sealed class TourGuide : Component
         Shot("quit-dialog");
         yield return hand.PressButton(ui.commonMessageScreen!.Find("Panel/PositiveButton"));
         yield return new WaitForSeconds(Settle);
+        yield return WithoutMouse(ui);
         engine.RequestQuit();
+    }
+
+    /// <summary>Keys alone: the focus ring on home, a piece held on its cursor cell, and the controls screen.</summary>
+    private IEnumerator WithoutMouse(UIController ui)
+    {
+        yield return Keys(Key.Down);
+        Shot("focus-ring");
+        yield return Keys(Key.Enter);
+        yield return new WaitForSeconds(Settle);
+        yield return Keys(Key.Enter);
+        yield return Until(ui.IsGamePlay);
+        yield return Until(() => GamePlay.Instance.blockShapeController!.allShapeContainers.Any(s => s.blockShape != null));
+        yield return new WaitForSeconds(1f);
+        var cursor = GamePlay.Instance.GetComponent<ShapeCursor>()!;
+        for (var slot = Key.Digit1; slot <= Key.Digit3 && cursor.Held == null; slot++) yield return Keys(slot);
+        yield return Keys(Key.Right, Key.Down);
+        Shot("keyboard-game");
+        yield return Keys(Key.Escape, Key.Escape);
+        yield return hand!.PressButton(ui.pauseGameScreen!.Find("Panel/HomeButton"));
+        yield return Until(() => ui.Peek() == ui.homeScreen!.name);
+        yield return hand.PressButton(ui.homeScreen!.gameObject.Find("OptionPanel/SettingsButton"));
+        yield return Visit(ui.settingScreen!.Find("Panel/ControlsButton"), ui.controlsScreen!, "controls");
+    }
+
+    private IEnumerator Keys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            engine.Input.PressKey(key);
+            yield return new WaitForSeconds(Settle / 2);
+        }
     }
 
     /// <summary>Two more games, their rescues declined, so the record has a few; then its screen from the game over, with the chart.</summary>
@@ -141,7 +174,7 @@ public sealed class TourGuide : Component
     /// </summary>
     private IEnumerator GameInEveryTheme(UIController ui)
     {
-        var themes = UIThemeSettings.Load().Usable().ToList();
+        var themes = UIThemeSettings.Shared().Usable().ToList();
         var first = themes.First(t => t.themeName == ThemeManager.Instance.GetCurrentThemeName());
         foreach (var theme in themes)
         {

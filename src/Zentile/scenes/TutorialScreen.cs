@@ -34,8 +34,11 @@ public static class TutorialScreen
         var root = UiBuilder.Stretched(canvas, ScreenName);
         root.SetActive(false);
 
+        // The instructions stay bright above the mask that points at the piece to turn.
         var text1 = Instruction(root, "Text1", 800, 64, "Text");
+        GameScreen.FrontLayer(text1.gameObject, PointerLayer);
         var text2 = Instruction(root, "Text2", 680, 50, "Accent");
+        GameScreen.FrontLayer(text2.gameObject, PointerLayer);
 
         var n = (int)BoardSize.BoardSize_5X5;
         var side = GridLayout.Length(mode.blockSize, mode.blockSpace, n) + 2 * GameScreen.BoardPadding;
@@ -65,10 +68,15 @@ public static class TutorialScreen
         row.AddComponent<Tutorial.BlockShapePlacementChecker>();
         var supply = row.AddComponent<Tutorial.BlockShapesController>();
         supply.allShapeContainers = slots;
+        // While the mask is up the board, with the open line glowing on it, stands above it too.
+        var lift = panel.AddComponent<Canvas>();
+        (lift.overrideSorting, lift.sortingOrder, lift.enabled) = (true, PointerLayer, false);
+        supply.boardAboveMask = lift;
         var templates = Templates(mode);
         supply.tutorialBlockShapes_1 = templates;
         supply.tutorialBlockShapes_2 = [.. templates.Skip(1).Take(1), .. templates.Take(1), .. templates.Skip(2)];
         gamePlay.blockShapeController = supply;
+        panel.AddComponent<ShapeCursor>(c => (c.board, c.screen) = (gamePlay, root));
 
         var text3 = Instruction(root, "Text3", -880, 54, "Text");
         GameScreen.FrontLayer(text3.gameObject, PointerLayer);

@@ -16,16 +16,26 @@ public static class ZentileApp
     /// </summary>
     public static Engine Create(AppOptions options, IRenderer renderer, IAudioOutput audio, Vector2 viewSize, ILocalClock? clock = null)
     {
-        MainTheme.Prepare();
         var engine = new Engine(renderer, viewSize, clock, options.Seed) { Audio = audio };
         options.Listen?.Invoke();
         Resources.Root = options.AssetsDir;
         // Before the first scene, whose profile reads the vibrator's API level as it becomes active.
         if (options.Vibrator != null) engine.Vibrator = options.Vibrator;
+        if (options.Display != null) engine.Display = options.Display;
         // Read before the first scene, so content that cannot be read stops the start at once, not at the main scene;
         // read while the database opens (the slowest step of the start), since reading it touches no store.
-        var content = Task.Run(() => (UIThemeSettings.Load(), GamePlaySettingsAsset.Load(), AdSettings.Load()));
+        var steps = options.Steps;
+        var content = Task.Run(() =>
+        {
+            var start = steps?.Now ?? 0;
+            var records = (UIThemeSettings.Shared(), GamePlaySettingsAsset.Load(), AdSettings.Load());
+            steps?.Add("content", start);
+            return records;
+        });
+        var storesStart = steps?.Now ?? 0;
         OpenStores(engine, options);
+        steps?.Add("stores", storesStart);
+        ControlBindings.Load(engine.Input.Bindings);
         var (themeSettings, gamePlaySettings, adSettings) = content.GetAwaiter().GetResult();
         engine.Scenes.Register(LogoScenes.Maker, LogoScenes.BuildMaker);
         engine.Scenes.Register(LogoScenes.Game, LogoScenes.BuildGame);
@@ -35,9 +45,12 @@ public static class ZentileApp
         // The built-in player picks its mode on the home screen, as a player would; without it --mode goes straight in.
         var startMode = options.Autoplay ? null : options.Mode;
         engine.Scenes.Register(MainScene.Name, e => MainScene.Build(e, startMode, gamePlaySettings, adSettings));
+        var sceneStart = steps?.Now ?? 0;
         engine.Scenes.LoadScene(options.SkipStartUp ? MainScene.Name : LogoScenes.Maker);
+        steps?.Add("firstScene", sceneStart);
         CheckThemes(themeSettings);
-        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic);
+        FocusNavigator.Attach(engine);
+        if (options.Autoplay) AutoPlayer.Attach(engine, options.Seed, options.Mode ?? GameMode.Classic, device: options.AutoplayInput);
         if (options.Tour != null) TourGuide.Attach(engine, options.Tour, options.Seed);
         if (options.HeavyMoment) BenchScene.Start(engine);
         return engine;

@@ -37,6 +37,6 @@ public sealed class ConsentSetting : Component
     public IEnumerator NavigateToUrl(string url)
     {
         yield return new WaitForSeconds(0.2f);
-        LinkOpener.Open(url);
+        Links.Open(url);
     }
 }

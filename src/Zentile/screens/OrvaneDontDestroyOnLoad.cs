@@ -1,6 +1,10 @@
 using Zentile.Platform;
 
-/// <summary>The maker's object that lives for the whole run; a second copy removes itself.</summary>
+/// <summary>
+/// The maker's object that lives for the whole run; a second copy removes itself. It asks for 60 frames a second.
+/// The screen's sleep is the session's to hold off, and only while a game is played (<see cref="Zentile.ScreenSleepGuard"/>):
+/// a desktop left on the home screen may blank as it likes.
+/// </summary>
 public sealed class OrvaneDontDestroyOnLoad : Component
 {
     private static readonly EngineLocal<OrvaneDontDestroyOnLoad?> instance = new();
@@ -19,5 +23,6 @@ public sealed class OrvaneDontDestroyOnLoad : Component
         }
         Instance = this;
         engine.Scenes.DontDestroyOnLoad(gameObject);
+        engine.Display.TargetFrameRate = 60;
     }
 }

@@ -3,14 +3,20 @@ using SimpleTween;
 using Zentile.Platform;
 using Zentile.UITween;
 
-/// <summary>The maker's logo scene: the logo appears from behind the fader, stays a second, then "GameLogo" loads.</summary>
+/// <summary>
+/// The maker's logo scene: the logo appears from behind the fader, stays a second, then "GameLogo" loads.
+/// A returning player (one who accepted the terms before) may skip to "GameLogo" with a click, a key or a gamepad
+/// button; a first start keeps the whole sequence.
+/// Updated: watches for that press.
+/// </summary>
 public sealed class OrvaneLogo : Component
 {
     public Text? loadingText;
     public Image? faderImage;
     public Color fadeColor;
 
-    protected internal override bool WantsUpdate => false;
+    private bool skippable;
+    private Tween? fade;
 
     protected internal override void Awake()
     {
@@ -19,14 +25,26 @@ public sealed class OrvaneLogo : Component
         if (faderImage != null) fadeColor = faderImage.color;
     }
 
-    protected internal override void Start() => StartCoroutine(FadeIn());
+    protected internal override void Start()
+    {
+        skippable = SaveManager.GetTermsApprove();
+        StartCoroutine(FadeIn());
+    }
+
+    protected internal override void Update()
+    {
+        if (!skippable || !engine.Input.AnyPressed) return;
+        StopAllCoroutines();
+        if (fade != null) SimpleTweener.RemoveTween(fade);
+        LoadNow();
+    }
 
     private IEnumerator FadeIn()
     {
         yield return new WaitForSeconds(0.5f);
         var fader = faderImage!;
         fadeColor = fadeColor.WithAlpha(0f);
-        SimpleTweener.AddTween(() => fader.color, c => fader.color = c, fadeColor, 2.5f)!
+        fade = SimpleTweener.AddTween(() => fader.color, c => fader.color = c, fadeColor, 2.5f)!
             .Ease(Easing.EaseLinear)
             .OnCompleted(() => StartCoroutine(LoadGameLogo()));
     }
@@ -34,6 +52,12 @@ public sealed class OrvaneLogo : Component
     private IEnumerator LoadGameLogo()
     {
         yield return new WaitForSeconds(1f);
+        LoadNow();
+    }
+
+    private void LoadNow()
+    {
+        skippable = false;
         engine.Scenes.LoadSceneAsync("GameLogo");
     }
 }

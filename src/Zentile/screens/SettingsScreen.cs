@@ -46,6 +46,11 @@ public sealed class SettingsScreen : Component
         if (ButtonGate.Pressed()) UIController.Instance.ShowConsentDialogue();
     }
 
+    public void OnControlsButtonPressed()
+    {
+        if (ButtonGate.Pressed(locks: true)) UIController.Instance.controlsScreen?.Activate(addToStack: true);
+    }
+
     public void OnSelectLanguageButtonPressed()
     {
         if (!ButtonGate.Pressed()) return;

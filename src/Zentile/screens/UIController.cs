@@ -34,6 +34,7 @@ public sealed class UIController : Manager<UIController>
     public StatisticsScreen? statisticsScreen;
     public Node? currencyBalanceButton;
     public Node? rewardPowerUpScreen;
+    public Node? controlsScreen;
     public Node? tutorialSpriteMaskParent;
     public Node? tutorialSpriteMaskHole;
     public TipView? tipView;
@@ -144,9 +145,11 @@ public sealed class UIController : Manager<UIController>
                 gameScreen?.OnRescueCancelled();
                 rescueGameScreen?.Deactivate();
                 break;
+            case "GamePlay": gameScreen?.OnBackKey(); break;
             case "SelectMode": selectModeScreen?.Deactivate(); break;
             case "Shop": shopScreen?.Deactivate(); break;
             case "Settings": settingScreen?.Deactivate(); break;
+            case ControlsScreen.ObjectName: controlsScreen?.Deactivate(); break;
             case "Statistics": statisticsScreen?.gameObject.Deactivate(); break;
             case "SelectLangauge": lanagueSelectionScreen?.Deactivate(); break;
             case "ReviewAppScreen": reviewScreen?.Deactivate(); break;
@@ -154,7 +157,20 @@ public sealed class UIController : Manager<UIController>
             case "PowerUpRewardPanel": rewardPowerUpScreen?.Deactivate(); break;
             case "CommonMessageScreen": commonMessageScreen?.Deactivate(); break;
             case "GemsAddedScreen": gemsAddedScreen?.Deactivate(); break;
+            // On the desktop Escape closes every popup that has a close button; the daily reward once its gems are in.
+            case ThemeScreen.ObjectName: CloseByBackKey(selectThemeScreen); break;
+            case DailyRewardScreens.ScreenName when dailyRewardScreen?.GetComponent<DailyRewards>()?.btnContinue is { interactable: true }:
+                CloseByBackKey(dailyRewardScreen);
+                break;
         }
+    }
+
+    /// <summary>The back key has passed the input gate already, so the screen closes as its close button would, with the press feedback.</summary>
+    private static void CloseByBackKey(Node? screen)
+    {
+        if (screen is not { activeSelf: true }) return;
+        UIFeedback.Instance.PlayButtonPressEffect();
+        screen.Deactivate();
     }
 
     // ---- quitting and messages ----

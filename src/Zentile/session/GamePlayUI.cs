@@ -194,6 +194,21 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     {
         if (isGameEnding) return;
         if (!InputManager.canInput(0.25f, true)) return;
+        OpenPause();
+    }
+
+    /// <summary>
+    /// The back key during a game, which has passed the input gate already: a piece held by keys goes back, otherwise the
+    /// pause screen opens, as desktop games do.
+    /// </summary>
+    public void OnBackKey()
+    {
+        if (gamePlay?.GetComponent<ShapeCursor>()?.PutBack() == true || isGameEnding) return;
+        OpenPause();
+    }
+
+    private void OpenPause()
+    {
         UIFeedback.Instance.PlayButtonPressEffect();
         if (currentGameMode == GameMode.Timed && GetRemainingTimer() < 5) return;
         UIController.Instance.pauseGameScreen?.Activate(addToStack: true);
@@ -203,6 +218,13 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     public void OnPowerUpRewardSuccessful(int rewardAmount)
     {
         gamePlay!.powerUpManager?.IncreaseARandomPowerUp(rewardAmount);
+        GameProgressTracker.Instance.SaveProgressExplicitly();
+    }
+
+    /// <summary>For a power-up earned by a rewarded advert: that one power-up gains the amount, and the game is saved a second later.</summary>
+    public void OnPowerUpWatchToGetSuccessful(PowerUp powerUp, int rewardAmount)
+    {
+        gamePlay!.powerUpManager?.IncreaseTheCountForPowerUps(powerUp, rewardAmount);
         GameProgressTracker.Instance.SaveProgressExplicitly();
     }
 

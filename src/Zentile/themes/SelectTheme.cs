@@ -24,7 +24,7 @@ public sealed class SelectTheme : Component
     {
         var manager = ThemeManager.Instance;
         if (manager.currentUITheme == null) return;
-        foreach (var config in UIThemeSettings.Load().Usable())
+        foreach (var config in UIThemeSettings.Shared().Usable())
             GetThemeButton(config, config.themeName == manager.GetCurrentThemeName());
     }
 

@@ -4,8 +4,10 @@ using Zentile.Platform;
 namespace Zentile;
 
 /// <summary>
-/// One theme on the theme screen, dressed in that theme's own colours: its name and sample block, and one of three
-/// buttons: unlock (with its price) while locked, select once unlocked, and the active mark while it is the current theme.
+/// One theme on the theme screen, dressed in that theme's own colours: its name, a preview of its board with four of
+/// its blocks (a lock badge on it while locked), and one of three buttons: unlock (with its price) while locked,
+/// select once unlocked, and the active mark while it is the current theme. Buying asks once, then puts the theme
+/// in use, since the player paid to see it.
 /// </summary>
 public sealed class ThemeButton : Component
 {
@@ -21,6 +23,9 @@ public sealed class ThemeButton : Component
     public Node? imgBorder;
     public Node? gemsIcon;
     public Text? txtUnlockPrice;
+    public Image? imgPreviewBoard;
+    public Image[] previewBlocks = [];
+    public Node? lockBadge;
     public bool isActiveTheme;
     public bool isUnlockedTheme;
 
@@ -40,7 +45,7 @@ public sealed class ThemeButton : Component
             txtThemeName.Localize(settings.NameKey);
             txtThemeName.color = Colour(look, "PopUpText");
         }
-        if (imgBlockSample != null) imgBlockSample.sprite = settings.DemoSprite;
+        ShowPreview(settings);
         PaintButton(btnSelect, look, "PopUpButton");
         PaintButton(btnUnlock, look, "UnlockThemeButton");
         PaintButton(btnActive, look, "PopUpTitle");
@@ -48,7 +53,7 @@ public sealed class ThemeButton : Component
         isActiveTheme = isActive;
         isUnlockedTheme = unlockStatus;
         imgBorder?.SetActive(isActive);
-        SampleAlpha(unlockStatus ? 1f : 0.1f);
+        lockBadge?.SetActive(!unlockStatus);
         btnUnlock?.gameObject.SetActive(!unlockStatus);
         btnActive?.gameObject.SetActive(unlockStatus && isActive);
         btnSelect?.gameObject.SetActive(unlockStatus && !isActive);
@@ -60,10 +65,25 @@ public sealed class ThemeButton : Component
         InputManager.DisableTouchForDelay(0.25f);
         UIFeedback.Instance.PlayButtonPressEffect();
         if (PreferenceStore.HasKey(ThemeManager.UnlockKeyPrefix + currentSelectedTheme.themeName)) ThemeManager.Instance.SetTheme(currentSelectedTheme);
-        else UnlockTheme();
+        else if (CurrencyManager.Instance.GetCurrentGemsBalance() < currentSelectedTheme.unlockCost) UnlockTheme();
+        else AskToUnlock(currentSelectedTheme);
     }
 
-    /// <summary>Pays for the theme, or opens the shop when the gems are short. Unlocking does not select it.</summary>
+    /// <summary>"Unlock Paper for 250 gems?": yes buys it, no leaves everything as it was.</summary>
+    private void AskToUnlock(ThemeConfig theme)
+    {
+        var texts = LocalizationManager.Instance;
+        new CommonDialogueInfo()
+            .SetTitle(texts.GetTextWithTag("txtUnlockThemeTitle"))
+            .SetMessage(string.Format(System.Globalization.CultureInfo.CurrentCulture, texts.GetTextWithTag("txtUnlockThemeQuestion"), texts.GetTextWithTag(theme.NameKey), theme.unlockCost))
+            .SetMessageType(CommonDialogueMessageType.Confirmation)
+            .SetPositiveButtomText(texts.GetTextWithTag("txtYes"))
+            .SetNegativeButtonText(texts.GetTextWithTag("txtNo"))
+            .SetOnPositiveButtonClickListener(UnlockTheme)
+            .Show();
+    }
+
+    /// <summary>Pays for the theme in one store operation, or opens the shop when the gems are short; the reveal puts it in use.</summary>
     public void UnlockTheme()
     {
         if (currentSelectedTheme == null) return;
@@ -77,13 +97,15 @@ public sealed class ThemeButton : Component
         Invoke(UpdateUIAfterUnlock, UnlockRevealSeconds);
     }
 
-    /// <summary>The reveal ends on the button the theme needs now: it may have been selected during the reveal.</summary>
+    /// <summary>The reveal ends on the button the theme needs now (it may have been selected during the reveal), then puts it in use.</summary>
     public void UpdateUIAfterUnlock()
     {
         btnUnlock?.gameObject.SetActive(false);
+        lockBadge?.SetActive(false);
         btnSelect?.gameObject.SetActive(!isActiveTheme);
         btnActive?.gameObject.SetActive(isActiveTheme);
-        SampleAlpha(1f);
+        // Bought to be seen: once revealed it goes into use, and the buttons follow through the change event.
+        if (currentSelectedTheme != null) ThemeManager.Instance.SetTheme(currentSelectedTheme);
     }
 
     public void OnThemeChanged(string themeName)
@@ -97,9 +119,13 @@ public sealed class ThemeButton : Component
         btnSelect?.gameObject.SetActive(!mine);
     }
 
-    private void SampleAlpha(float alpha)
+    /// <summary>The theme's board panel and its blocks, the sample block first, each drawn in that theme.</summary>
+    private void ShowPreview(ThemeConfig settings)
     {
-        if (imgBlockSample != null) imgBlockSample.color = imgBlockSample.color.WithAlpha(alpha);
+        var look = settings.uiTheme!;
+        if (imgPreviewBoard != null) imgPreviewBoard.sprite = look.FindSprite("Panel")?.tagSprite;
+        string[] elements = [settings.demoSprite, .. new[] { "Fire", "Water", "Earth", "Air" }.Where(e => e != settings.demoSprite)];
+        for (var i = 0; i < previewBlocks.Length; i++) previewBlocks[i].sprite = look.FindSprite(elements[i])?.tagSprite;
     }
 
     // The button shows its own theme, whichever theme the screen around it wears.

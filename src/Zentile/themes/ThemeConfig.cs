@@ -21,11 +21,11 @@ public sealed class ThemeConfig
     /// <summary>Gems to unlock it.</summary>
     public int unlockCost;
 
-    private UITheme? drawn;
-
-    /// <summary>The theme, drawn the first time it is asked for: only the themes a player looks at cost start-up time.</summary>
+    /// <summary>
+    /// The theme, drawn the first time it is asked for and then shared: only the themes a player looks at cost start-up time.
+    /// </summary>
     [JsonIgnore]
-    public UITheme? uiTheme => uiThemeFile.Length == 0 ? null : drawn ??= ThemeFactory.Load(uiThemeFile);
+    public UITheme? uiTheme => uiThemeFile.Length == 0 ? null : ThemeFactory.Shared(uiThemeFile);
 
     [JsonIgnore]
     public Sprite? DemoSprite => uiTheme?.FindSprite(demoSprite)?.tagSprite;

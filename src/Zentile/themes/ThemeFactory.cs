@@ -10,6 +10,9 @@ public static class ThemeFactory
 {
     public static UITheme Load(string themeName) => Build(themeName, Check(themeName));
 
+    /// <summary>The theme drawn once for the running engine, shared by every scene and screen that shows it.</summary>
+    public static UITheme Shared(string themeName) => ContentCache.Shared("UITheme/" + themeName, () => Load(themeName));
+
     /// <summary>The tags of the theme's block sprites: the only tags a shape entry may carry.</summary>
     public static IReadOnlySet<string> BlockTags(string themeName) =>
         Check(themeName).sprites.Where(s => s.kind == "block").Select(s => s.tag).ToHashSet();
@@ -21,13 +24,13 @@ public static class ThemeFactory
         return (recipe.colors.Keys.ToHashSet(), recipe.sprites.Select(s => s.tag).ToHashSet());
     }
 
-    /// <summary>Reads the theme's file; a gap in it throws one line.</summary>
-    public static ThemeRecipe Check(string themeName)
+    /// <summary>Reads the theme's file, once for the running engine; a gap in it throws one line.</summary>
+    public static ThemeRecipe Check(string themeName) => ContentCache.Shared("ThemeRecipe/" + themeName, () =>
     {
         var recipe = Resources.Load<ThemeRecipe>("UIThemes/" + themeName);
         Check(themeName, recipe);
         return recipe;
-    }
+    });
 
     private static void Check(string themeName, ThemeRecipe recipe)
     {

@@ -29,7 +29,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
 
     protected internal override void Awake()
     {
-        uiThemeSettings ??= UIThemeSettings.Load();
+        uiThemeSettings ??= UIThemeSettings.Shared();
         if (uiThemeSettings.useUIThemes)
         {
             UIThemeEnabled = true;
@@ -37,7 +37,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
         }
         else
         {
-            Use(DefaultThemeName, ThemeFactory.Load(DefaultThemeName));
+            Use(DefaultThemeName, ThemeFactory.Shared(DefaultThemeName));
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
     public void Initialise()
     {
         if (hasInitialised) return;
-        var settings = uiThemeSettings ?? UIThemeSettings.Load();
+        var settings = uiThemeSettings ?? UIThemeSettings.Shared();
         var chosen = PreferenceStore.HasKey(CurrentThemeKey) ? Find(settings, PreferenceStore.GetString(CurrentThemeKey)) : null;
         if (chosen is { defaultStatus: not 1 } && !IsUnlocked(chosen)) chosen = null;
         if (chosen == null && DefaultConfig(settings) is { } fallback)
@@ -53,7 +53,7 @@ public sealed class ThemeManager : Manager<ThemeManager>
             chosen = fallback;
             PreferenceStore.SetString(CurrentThemeKey, fallback.themeName);
         }
-        Use(chosen?.themeName ?? DefaultThemeName, chosen?.uiTheme ?? ThemeFactory.Load(DefaultThemeName));
+        Use(chosen?.themeName ?? DefaultThemeName, chosen?.uiTheme ?? ThemeFactory.Shared(DefaultThemeName));
         uiThemeSettings = null;
         hasInitialised = true;
         OnThemeInitializedEvent.Raise(currentThemeName);
@@ -116,5 +116,5 @@ public sealed class ThemeManager : Manager<ThemeManager>
     private SpriteThemeTag? FindSprite(string tag) => currentUITheme == null ? null : currentUITheme.FindSprite(tag) ?? Fallback.FindSprite(tag);
 
     /// <summary>The default theme, drawn only when a theme lacks a tag.</summary>
-    private UITheme Fallback => currentUITheme!.name == DefaultThemeName ? currentUITheme : fallbackTheme ??= ThemeFactory.Load(DefaultThemeName);
+    private UITheme Fallback => currentUITheme!.name == DefaultThemeName ? currentUITheme : fallbackTheme ??= ThemeFactory.Shared(DefaultThemeName);
 }

@@ -31,6 +31,9 @@ public sealed class UIThemeSettings
         return settings;
     }
 
+    /// <summary>The record read once for the running engine and shared by its scenes.</summary>
+    public static UIThemeSettings Shared() => ContentCache.Shared(Name, Load);
+
     /// <summary>Enabled, named and with a theme file: the configs the theme screen lists.</summary>
     public IEnumerable<ThemeConfig> Usable() => allThemeConfigs.Where(c => c.IsUsable);
 }

@@ -19,6 +19,8 @@ public sealed class BlockShape : Zentile.BlockShape
 
     protected override void ScorePlacement(int lines) { }
 
+    protected override bool TapsPickUp => false;
+
     public override void OnBeginDrag(PointerEventData eventData)
     {
         base.OnBeginDrag(eventData);

@@ -15,6 +15,9 @@ public sealed class BlockShapesController : Zentile.BlockShapesController
     public List<Zentile.BlockShape> tutorialBlockShapes_2 = [];
     public int currentTutorialStep = 1;
 
+    /// <summary>The board's layer, switched on while the mask is up so the open line glows above it.</summary>
+    public Canvas? boardAboveMask;
+
     /// <summary>Where a new piece starts, right of its slot, in canvas units.</summary>
     public const float SlideInDistance = 1500f;
 
@@ -112,6 +115,7 @@ public sealed class BlockShapesController : Zentile.BlockShapesController
             hole.sizeDelta = slot.sizeDelta;
             hole.position = slot.position;
         }
+        if (boardAboveMask != null) boardAboveMask.enabled = true;
         mask.Activate(addToStack: true);
     }
 
@@ -120,6 +124,7 @@ public sealed class BlockShapesController : Zentile.BlockShapesController
         var ui = UIController.Instance;
         if (ui.tutorialSpriteMaskParent is not { } mask) return;
         mask.Deactivate();
+        if (boardAboveMask != null) boardAboveMask.enabled = false;
         mask.Find("Hint")?.SetActive(true);
         if (holeSizeBefore is { } size && ui.tutorialSpriteMaskHole is { } hole) hole.sizeDelta = size;
         holeSizeBefore = null;

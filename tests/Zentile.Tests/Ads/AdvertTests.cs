@@ -126,6 +126,32 @@ public class AdvertTests
         Assert.False(View(host).banner!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_banner_band_is_kept_from_the_first_frame_so_nothing_moves_when_the_banner_loads(bool adFree, bool bannersOn, bool band)
+    {
+        var stores = (plain: (IKeyValueStore)new InMemoryKeyValueStore(), sealedValues: (IKeyValueStore)new InMemoryKeyValueStore());
+        if (adFree) stores.plain.SetInt("isUserAdFree", 1);
+        using var host = new TestHost(mode: null, stores: stores, ads: s => s.bannerAdsEnabled = bannersOn, askConsent: true);
+        var play = UIController.Instance.homeScreen!.gameObject.Find("PlayButton")!;
+        var before = play.position;
+        Assert.Equal(band, host.Engine.ReservedBottom > 0);
+        Assert.Empty(host.AdNetwork.Created);
+
+        host.Tap(UIController.Instance.consentScreen!.Find("Panel/ContinueButton")!);
+        host.Advance(UntilLoaded);
+
+        Assert.Equal(band, View(host).banner!.activeSelf);
+        Assert.Equal(band, host.Engine.ReservedBottom > 0);
+        Assert.Equal(before, play.position);
+        if (!band) return;
+        // Becoming ad-free hands the band back.
+        ProfileManager.Instance.SetAppAsAdFree();
+        Assert.Equal(0, host.Engine.ReservedBottom);
+    }
+
     [Fact]
     public void An_interstitial_closed_at_100_holds_the_next_back_until_160()
     {
@@ -264,8 +290,11 @@ public class AdvertTests
         host.Advance(host.AdNetwork.settings.rewardedSeconds);
         host.Tap(View(host).closeButton!);
 
-        Assert.Equal(gems + ProfileManager.Instance.GetAppSettings().watchVideoRewardAmount, CurrencyManager.Instance.GetCurrentGemsBalance());
+        var reward = ProfileManager.Instance.GetAppSettings().watchVideoRewardAmount;
+        Assert.Equal(gems + reward, CurrencyManager.Instance.GetCurrentGemsBalance());
         Assert.True(ui.gemsAddedScreen!.activeSelf);
+        // The dialog says how many.
+        Assert.Equal("+" + reward, ui.gemsAddedScreen.Find("Panel/Amount/Amount")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -41,6 +41,16 @@ public sealed class AnalyticsTests : IDisposable
         var (name, item, value, passed) = Assert.Single(events);
         Assert.Equal(("Game_Over", "N/A", 2.5f), (name, item, value));
         Assert.Equal(new Dictionary<string, string> { ["mode"] = "N/A", ["theme"] = "Paper" }, passed);
+
+        // An ad event's texts likewise; its numbers and the caller's own table stay as they were.
+        Dictionary<string, string>? adTexts = null;
+        Dictionary<string, double>? adNumbers = null;
+        AnalyticsBroadcaster.DelegateLogAdEvent = (_, n, s) => (adNumbers, adTexts) = (n, s);
+        var numbers = new Dictionary<string, double> { ["seconds"] = 5 };
+        AnalyticsBroadcaster.LogAdEvent(AdCondition.Ad_Click, numbers, strings);
+        Assert.Equal(new Dictionary<string, string> { ["mode"] = "N/A", ["theme"] = "Paper" }, adTexts);
+        Assert.Same(numbers, adNumbers);
+        Assert.Equal("", strings["mode"]);
     }
 
     [Fact]

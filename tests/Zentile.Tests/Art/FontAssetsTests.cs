@@ -13,6 +13,8 @@ public class FontAssetsTests
     [InlineData("Quicksand-Bold.ttf", "OFL.txt")]
     [InlineData("Quicksand-Medium.ttf", "OFL.txt")]
     [InlineData("Quicksand-Regular.ttf", "OFL.txt")]
+    [InlineData("Manrope-Bold.ttf", "Manrope-LICENSE.txt")]
+    [InlineData("Manrope-Medium.ttf", "Manrope-LICENSE.txt")]
     [InlineData("DejaVuSans.ttf", "DejaVu-LICENSE.txt")]
     [InlineData("DejaVuSans-Bold.ttf", "DejaVu-LICENSE.txt")]
     [InlineData("MaterialDesignIcons.ttf", "MaterialDesignIcons-LICENSE.txt")]
@@ -47,6 +49,37 @@ public class FontAssetsTests
 
         Assert.All("AZaz09 .,!?%:+-éèçñüö", c => Assert.True(quicksand.ContainsKey(c), $"Quicksand lacks '{c}'"));
         Assert.All("Ждёшλπ€ğşıąż", c => Assert.True(dejaVu.ContainsKey(c), $"DejaVu Sans lacks '{c}'"));
+    }
+
+    /// <summary>
+    /// Every text of every language draws in one of the game's own faces, Quicksand or, for the scripts it lacks,
+    /// Manrope of the same weight: none has to fall through to DejaVu. A string goes to a face whole.
+    /// </summary>
+    [Fact]
+    public void Every_language_draws_in_quicksand_or_its_script_face_never_in_the_last_fallback()
+    {
+        var faces = new[] { ("Quicksand-Bold.ttf", "Manrope-Bold.ttf"), ("Quicksand-Medium.ttf", "Manrope-Medium.ttf") }
+            .Select(pair => (text: Cmap(FontPath(pair.Item1)), script: Cmap(FontPath(pair.Item2)))).ToList();
+        var files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "localization"), "*.xml");
+        Assert.True(files.Length >= 6);
+        var missing = new List<string>();
+        var byScriptFace = 0;
+        foreach (var file in files)
+        {
+            foreach (var text in System.Xml.Linq.XDocument.Load(file).Descendants("string").Select(e => (string?)e.Attribute("text") ?? ""))
+            {
+                var drawn = text.EnumerateRunes().Where(r => !System.Text.Rune.IsControl(r) && !System.Text.Rune.IsWhiteSpace(r)).Select(r => r.Value).ToList();
+                foreach (var (quicksand, script) in faces)
+                {
+                    if (drawn.All(quicksand.ContainsKey)) continue;
+                    byScriptFace++;
+                    if (!drawn.All(script.ContainsKey)) missing.Add($"{Path.GetFileName(file)}: '{text}'");
+                }
+            }
+        }
+        Assert.Empty(missing);
+        // Russian is written in Cyrillic, which only the script face draws.
+        Assert.True(byScriptFace > 50);
     }
 
     // The Unicode subtable of a TrueType cmap: format 4 (the basic plane) or 12 (all planes), code point to glyph id.

@@ -14,7 +14,7 @@ public sealed class DesktopCommandLineTests
         var run = DesktopProcess.Run(["--help"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        foreach (var option in (string[])["--data-dir", "--seed", "--size", "--fullscreen", "--headless", "--mode", "--autoplay", "--seconds", "--screenshot", "--bench", "--record-audio", "--help"])
+        foreach (var option in (string[])["--data-dir", "--seed", "--size", "--fullscreen", "--headless", "--mode", "--autoplay", "--seconds", "--screenshot", "--bench", "--record-audio", "--startup-report", "--install-desktop-entry", "--version", "--help"])
             Assert.Contains(option, run.Stdout);
     }
 

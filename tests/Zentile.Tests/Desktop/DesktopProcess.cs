@@ -16,6 +16,9 @@ public static class DesktopProcess
 
     public static bool CanOpenWindow => Display != null || XvfbRun != null;
 
+    /// <summary>Why a test that needs a window is skipped here, or null when one can open.</summary>
+    public static string? NoWindowReason => CanOpenWindow ? null : "needs a window: DISPLAY is not set and xvfb-run is not installed";
+
     /// <summary>The dll in src/Zentile.Desktop/bin/&lt;configuration&gt;/&lt;framework&gt;, matching this test assembly's own folders.</summary>
     public static string DllPath { get; } = Locate();
 
@@ -62,7 +65,7 @@ public static class DesktopProcess
         return new DesktopRun(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Copies a folder but what lies under <paramref name="skip"/>: a copy of the executable runs on the content beside it.</summary>
+    /// <summary>Copies a folder with everything in it, leaving out the entries whose relative path starts with <paramref name="skip"/>.</summary>
     public static void CopyTree(string from, string to, string? skip = null)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))

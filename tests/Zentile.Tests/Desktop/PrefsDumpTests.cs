@@ -46,6 +46,19 @@ public sealed class PrefsDumpTests : IDisposable
         Assert.Equal(before, Files());
     }
 
+    [Fact]
+    public void A_folder_that_is_not_there_is_named_on_stderr_not_created_and_exits_with_1()
+    {
+        var missing = Path.Combine(folder.Path, "never", "made");
+
+        var run = DesktopProcess.Run(["--dump-prefs", "--data-dir", missing]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Equal("", run.Stdout);
+        Assert.Contains(missing, run.Stderr);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "never")));
+    }
+
     public void Dispose() => folder.Dispose();
 
     /// <summary>Every file with its bytes; the -shm only by name, an index SQLite rebuilds whenever it reads.</summary>

@@ -3,22 +3,28 @@ using Zentile.Tests.Profile;
 
 namespace Zentile.Tests.Desktop;
 
-/// <summary>The real window on a machine without a sound device: one line says so, and the game's sound is still recorded.</summary>
+/// <summary>
+/// The real window on a machine without a sound device: a normal run prints nothing, a verbose one says so in one
+/// line, and the game's sound is still recorded.
+/// </summary>
 public sealed class SilentWindowTests
 {
-    [WindowFact]
-    public void A_window_without_a_sound_device_says_so_in_one_line_and_still_records_the_music()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_without_a_sound_device_says_so_in_one_line_only_when_verbose_and_still_records_the_music(bool verbose)
     {
         using var temp = new TempFolder();
         ReturningPlayer.AnsweredBefore(temp.Path);
         var wav = Path.Combine(temp.Path, "play.wav");
 
-        var run = DesktopProcess.Run(["--data-dir", temp.Path, "--mode", "Classic", "--seconds", "10", "--record-audio", wav], window: true);
+        var run = DesktopProcess.Run(["--data-dir", temp.Path, "--mode", "Classic", "--seconds", "10", "--record-audio", wav, .. verbose ? ["--verbose"] : Array.Empty<string>()], window: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        // Here no device opens; on a machine with sound the window says nothing at all.
+        // Here no device opens; on a machine with sound even a verbose window says nothing at all.
         var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.True(lines.Length == 0 || (lines.Length == 1 && lines[0].Contains("sound is off", StringComparison.Ordinal)), run.Stderr);
+        if (verbose) Assert.True(lines.Length == 0 || (lines.Length == 1 && lines[0].Contains("sound is off", StringComparison.Ordinal)), run.Stderr);
+        else Assert.True(lines.Length == 0, run.Stderr);
         Assert.Contains(WaveRecording.Read(wav).WindowLevels().TakeLast(10), l => l > -45);
     }
 }

@@ -32,18 +32,28 @@ public class AudioFeedbackTests
     }
 
     [Fact]
-    public void The_theme_starts_a_second_after_the_start_and_loops_on_the_music_source_at_its_volume()
+    public void The_theme_starts_a_second_after_the_start_rises_from_silence_and_loops_on_the_music_source_at_its_volume()
     {
         using var host = new TestHost();
         host.Advance(0.9f);
         Assert.Empty(Music(host));
 
-        host.Advance(0.2f);
+        host.Advance(0.12f);
 
         var voice = Assert.Single(Music(host));
+        var source = BackgroundMusic.Instance.CurrentAudioSource!;
         Assert.True(voice.loop);
-        Assert.Equal(0.5f, voice.volume);
-        Assert.True(BackgroundMusic.Instance.CurrentAudioSource!.isPlaying);
+        Assert.Equal(0f, voice.volume);
+        host.Advance(0.75f);
+        Assert.InRange(source.volume, 0.15f, 0.35f);
+        host.Advance(1f);
+        Assert.Equal(0.5f, source.volume);
+        Assert.True(source.isPlaying);
+
+        // Back from the background it comes in softly again.
+        host.Engine.NotifyFocus(true);
+        host.Engine.NotifyFocus(false);
+        Assert.Equal(0f, source.volume);
     }
 
     [Fact]

@@ -100,6 +100,15 @@ public class ClipQualityTests
     }
 
     [Fact]
+    public void The_main_themes_written_down_level_is_the_level_its_score_measures()
+    {
+        var (mean, rms) = MainTheme.Measure();
+
+        Assert.True(Math.Abs(mean - MainTheme.MeanLevel) < 1e-6f && Math.Abs(rms - MainTheme.RmsLevel) < rms * 1e-4f,
+            $"the score measures mean {mean:R}, rms {rms:R}; MainTheme says {MainTheme.MeanLevel:R}, {MainTheme.RmsLevel:R}");
+    }
+
+    [Fact]
     public void The_main_theme_read_in_pieces_is_the_theme_read_whole()
     {
         var music = MainTheme.Clip;

@@ -36,9 +36,11 @@ public sealed class TestHost : IDisposable
     /// <param name="askConsent">Leave the advertising question open even when the start-up is skipped.</param>
     /// <param name="assetsDir">Content to run on instead of the shipped one.</param>
     /// <param name="firstGame">A player who has not had the tutorial yet; otherwise one who has, unless the host runs from the start.</param>
+    /// <param name="autoplayInput">What the built-in player plays with.</param>
     /// <param name="listen">Runs on the new engine before anything is built: to hear its log and the game's events from the start.</param>
     public TestHost(GameMode? mode = GameMode.Classic, int seed = 1, DateTime? now = null, (IKeyValueStore plain, IKeyValueStore sealedValues)? stores = null, bool autoplay = false, bool fromTheStart = false, bool dailyRewards = false,
-        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null, bool firstGame = false, Action? listen = null)
+        Action<AdSettings>? ads = null, bool askConsent = false, string? assetsDir = null, bool firstGame = false, Action? listen = null,
+        InputDevice autoplayInput = InputDevice.Pointer)
     {
         Stores = stores ?? (new InMemoryKeyValueStore(), new InMemoryKeyValueStore());
         if (!fromTheStart && !firstGame && !Stores.plain.HasKey("tutorialShown")) Stores.plain.SetInt("tutorialShown", 1);
@@ -56,7 +58,7 @@ public sealed class TestHost : IDisposable
             Log.ExceptionLogged += (e, context) => exceptions.Add($"{context}: {e}");
             listen?.Invoke();
         }
-        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, SkipStartUp = !fromTheStart, Vibrator = Vibrator, Listen = Hear };
+        var options = new AppOptions { Mode = mode, Seed = seed, AssetsDir = assetsDir ?? AssetCopy.Real, MemoryStores = Stores, Autoplay = autoplay, AutoplayInput = autoplayInput, SkipStartUp = !fromTheStart, Vibrator = Vibrator, Listen = Hear };
         Engine = ZentileApp.Create(options, Renderer, Audio, ViewSize, Clock);
         if (!dailyRewards)
         {
@@ -204,9 +206,29 @@ public sealed class TestHost : IDisposable
                 if (occupied(r, c)) Cell(r, c).PlaceBlock(tag);
     }
 
-    public void PressEscape()
+    public void PressEscape() => PressKey(Key.Escape);
+
+    /// <summary>A key goes down and up within one frame, as a quick press from the window's key queue; the frame runs.</summary>
+    public void PressKey(Key key)
     {
-        Engine.Input.PressKey(Key.Escape);
+        Engine.Input.PressKey(key);
+        Step();
+    }
+
+    /// <summary>A gamepad button goes down and up within one frame; the frame runs.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        Engine.Input.PressButton(button);
+        Step();
+    }
+
+    /// <summary>Holds a key down for <paramref name="seconds"/> of frames, then lets it go.</summary>
+    public void HoldKey(Key key, float seconds)
+    {
+        Engine.Input.PressKey(key);
+        Engine.Input.SetKeyHeld(key, true);
+        Advance(seconds);
+        Engine.Input.SetKeyHeld(key, false);
         Step();
     }
 

@@ -37,7 +37,7 @@ public class LanguageFitTests
             var box = label.gameObject.rect.size;
             var size = label.drawnFontSize;
             Assert.True(label.text.Length > 0, $"{label.gameObject.Parent?.name}/{label.name} is empty");
-            if (label.wrap)
+            if (label.drawnWrap)
             {
                 var lines = metrics.LineCount(label.text, label.font, size, box.X);
                 Assert.True(size * (1 + (lines - 1) * Text.LineSpacing) <= box.Y + 0.5f, $"{label.name} '{label.text}' takes {lines} lines, more than {box.Y} holds");
@@ -46,7 +46,47 @@ public class LanguageFitTests
             {
                 Assert.True(metrics.Width(label.text, label.font, size) <= box.X + 0.5f, $"{label.name} '{label.text}' is wider than {box.X}");
             }
-            Assert.True(size >= 0.6f * label.fontSize, $"{label.name} '{label.text}' shrinks to {size}, too small to read");
+            Assert.True(size >= Text.ReadableShare * label.fontSize - 0.01f, $"{label.name} '{label.text}' shrinks to {size}, too small to read");
+        });
+    }
+
+    /// <summary>World rectangle of a UI node as (min, max).</summary>
+    private static (Vector2 min, Vector2 max) Bounds(Node node)
+    {
+        var (min, size) = node.rect;
+        var a = Vector2.Transform(min, node.WorldMatrix);
+        var b = Vector2.Transform(min + size, node.WorldMatrix);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_theme_name_fits_its_box_clear_of_the_preview_and_the_button_beside_it(string code)
+    {
+        using var host = new TestHost(mode: null);
+        host.Advance(0.2f);
+        var manager = LocalizationManager.Instance;
+        manager.SetLocalizedLanguage(manager.allLocalizedLanaguages.Single(l => l.languageCode == code));
+        host.Tap(UIController.Instance.homeScreen!.gameObject.Find("OptionPanel/ThemeButton")!);
+        host.Advance(0.5f);
+        var metrics = host.Engine.TextMetrics;
+
+        var rows = UIController.Instance.selectThemeScreen!.GetComponentsInChildren<ThemeButton>();
+        Assert.Equal(4, rows.Count);
+        Assert.All(rows, row =>
+        {
+            var name = row.txtThemeName!;
+            var box = Bounds(name.gameObject);
+            var size = name.drawnFontSize;
+            var width = name.gameObject.rect.size.X;
+            var lines = name.drawnWrap ? metrics.LineCount(name.text, name.font, size, width) : 1;
+            Assert.True(lines <= 2 && (name.drawnWrap || metrics.Width(name.text, name.font, size) <= width + 0.5f), $"'{name.text}' does not fit");
+            Assert.True(size >= Text.ReadableShare * name.fontSize - 0.01f, $"'{name.text}' shrinks to {size}");
+            foreach (var beside in new[] { row.gameObject.Find("Preview")!, row.btnSelect!.gameObject, row.btnUnlock!.gameObject })
+            {
+                var other = Bounds(beside);
+                Assert.True(box.max.X <= other.min.X || other.max.X <= box.min.X, $"'{name.text}' runs into {beside.name}");
+            }
         });
     }
 
@@ -75,17 +115,28 @@ public class LanguageFitTests
         return size;
     }
 
+    /// <summary>A one-line label shrinks as far as still reads (seven tenths of its size, or its own larger minimum), then wraps at that size or larger.</summary>
     [Theory]
-    [InlineData("Ein ganz besonders langer Knopftext", 400, 10)]
-    [InlineData("OK", 400, 10)]
-    [InlineData("Ein ganz besonders langer Knopftext", 100, 30)]
-    public void A_one_line_best_fit_label_is_drawn_as_large_as_fits_but_not_below_its_minimum(string text, float width, float minSize)
+    [InlineData("Ein ganz besonders langer Knopftext", 800, 10, false)]
+    [InlineData("OK", 400, 10, false)]
+    [InlineData("Ein ganz besonders langer Knopftext", 400, 10, true)]
+    [InlineData("Ein ganz besonders langer Knopftext", 700, 40, true)]
+    public void A_one_line_best_fit_label_is_drawn_as_large_as_fits_and_wraps_rather_than_go_below_a_readable_size(string text, float width, float minSize, bool wraps)
     {
         using var fixture = new Platform.EngineFixture();
         var label = Label(fixture, text, new Vector2(width, 100), wrap: false, minSize);
-        var full = fixture.Engine.TextMetrics.Width(text, Text.DefaultFont, 48);
+        var metrics = fixture.Engine.TextMetrics;
+        var full = metrics.Width(text, Text.DefaultFont, 48);
+        var readable = Math.Max(minSize, 48 * Text.ReadableShare);
 
-        Assert.Equal(Math.Clamp(48 * width / full, minSize, 48), DrawnSize(fixture, label), 0.01f);
+        var size = DrawnSize(fixture, label);
+        Assert.Equal(wraps, label.drawnWrap);
+        if (!wraps) Assert.Equal(Math.Min(48 * width / full, 48), size, 0.01f);
+        else
+        {
+            Assert.InRange(size, readable, 48);
+            Assert.True(size * (1 + (metrics.LineCount(text, Text.DefaultFont, size, width) - 1) * Text.LineSpacing) <= 100.5f);
+        }
     }
 
     [Fact]

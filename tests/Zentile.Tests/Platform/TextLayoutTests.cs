@@ -50,8 +50,9 @@ public class TextLayoutTests
     [Theory]
     [InlineData(0f, 1f, 0f, 0f)]
     [InlineData(1f, 1f, 6f, 1f)]
-    [InlineData(1f, 0.5f, 6f, 0.25f)]
-    public void An_outline_fades_with_its_text_and_is_listed_in_world_units(float outlineAlpha, float groupAlpha, float expectedCanvasWidth, float expectedAlpha)
+    [InlineData(1f, 0.5f, 6f, 0.5f)]
+    [InlineData(1f, 0.2f, 6f, 0.08f)]
+    public void An_outline_fades_with_its_text_only_once_the_text_is_half_gone_and_is_listed_in_world_units(float outlineAlpha, float groupAlpha, float expectedCanvasWidth, float expectedAlpha)
     {
         using var fixture = new EngineFixture();
         var node = fixture.Add("Label", fixture.Canvas);

@@ -50,6 +50,20 @@ public class PowerUpUseTests
         Assert.Equal(1, SavedCounts()[Buttons.IndexOf(Button("Fire"))]);
     }
 
+    [Fact]
+    public void A_power_up_earned_by_an_advert_goes_to_that_power_up_alone_and_is_saved_a_second_later()
+    {
+        using var host = new TestHost();
+        var before = Counts;
+        var water = Buttons.IndexOf(Button("Water"));
+
+        GamePlayUI.Instance.OnPowerUpWatchToGetSuccessful(Button("Water"), 2);
+
+        Assert.Equal(before.Select((c, i) => i == water ? c + 2 : c), Counts);
+        host.Advance(1.1f);
+        Assert.Equal(Counts, SavedCounts());
+    }
+
     [Theory]
     [InlineData(0, "Fire")]
     [InlineData(3, "Water")]

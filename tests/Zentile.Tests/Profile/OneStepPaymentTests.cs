@@ -25,13 +25,21 @@ public class OneStepPaymentTests
         return host;
     }
 
+    /// <summary>Taps the locked theme's row and says yes to the price.</summary>
+    private static void Buy(TestHost host, string themeName)
+    {
+        host.Tap(ThemeRow(themeName));
+        host.Advance(0.3f);
+        host.Tap(UIController.Instance.commonMessageScreen!.GetComponent<CommonMessageScreen>()!.btnPositive!.gameObject);
+        host.Advance(0.3f);
+    }
+
     [Fact]
     public void A_theme_is_paid_for_and_unlocked_in_one_commit()
     {
         var plain = new CommitRecordingStore();
         using var host = OpenThemes(plain);
-        host.Tap(ThemeRow(Amber));
-        host.Advance(0.3f);
+        Buy(host, Amber);
 
         Assert.Equal(350, plain.GetInt("currentBalance", 0));
         Assert.Equal(["currentBalance", ThemeManager.UnlockKeyPrefix + Amber], plain.WrittenWith(ThemeManager.UnlockKeyPrefix + Amber).Order());
@@ -41,8 +49,7 @@ public class OneStepPaymentTests
     public void Unlocking_and_selecting_within_the_reveal_shows_only_the_in_use_mark()
     {
         using var host = OpenThemes(new InMemoryKeyValueStore());
-        host.Tap(ThemeRow(Amber));
-        host.Advance(0.3f);
+        Buy(host, Amber);
         host.Tap(ThemeRow(Amber));
         host.Advance(ThemeButton.UnlockRevealSeconds);
 

@@ -61,6 +61,22 @@ public sealed class PreferenceDatabaseTests : IDisposable
     }
 
     [Theory]
+    [InlineData("prefs", true)]
+    [InlineData("_games2", true)]
+    [InlineData("", false)]
+    [InlineData("2prefs", false)]
+    [InlineData("prefs; DROP TABLE prefs", false)]
+    [InlineData("pr\u00e9fs", false)]
+    [InlineData("prefs\n", false)]
+    public void Only_names_that_need_no_quoting_in_sql_open_as_tables(string name, bool opens)
+    {
+        using var database = PreferenceDatabase.Open(folder.Path, OpenedAt);
+
+        if (opens) database.OpenTable(name).SetInt("k", 1);
+        else Assert.Throws<ArgumentException>(() => database.OpenTable(name));
+    }
+
+    [Theory]
     [InlineData("random bytes")]
     [InlineData("truncated database")]
     [InlineData("text file")]

@@ -25,6 +25,22 @@ public class AutoPlayerGameTests
         Assert.True(tally.GamesStarted >= 2, "no game was started again after a game over");
     }
 
+    [Theory]
+    [InlineData(Zentile.Platform.InputDevice.Keyboard)]
+    [InlineData(Zentile.Platform.InputDevice.Gamepad)]
+    public void By_keys_or_gamepad_alone_the_player_goes_from_the_terms_through_the_tutorial_to_game_over(Zentile.Platform.InputDevice device)
+    {
+        var tally = new Tally();
+        using (var host = new TestHost(mode: null, fromTheStart: true, dailyRewards: true, autoplay: true, autoplayInput: device, ads: _ => { }, listen: tally.Listen))
+        {
+            Play(host, 300);
+            Assert.True(PreferenceStore.HasKey("tutorialShown"), "the tutorial was not finished");
+            Assert.False(host.Engine.Input.PointerDown || host.Engine.Input.PointerPosition != System.Numerics.Vector2.Zero, "the pointer was used");
+        }
+        Assert.True(tally.Placements >= 30, $"only {tally.Placements} placements");
+        Assert.True(tally.GamesOver >= 1, "no game ended");
+    }
+
     [Fact]
     public void Short_of_gems_the_player_rescues_with_a_watched_advert_and_closes_the_interstitials()
     {

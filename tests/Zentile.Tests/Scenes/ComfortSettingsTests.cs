@@ -53,7 +53,8 @@ public class ComfortSettingsTests
         TestStores stores;
         using (var host = new TestHost(mode: null))
         {
-            host.Advance(1.5f);
+            // Past the music's rise from silence, so its source is at the player's level.
+            host.Advance(2.6f);
             var ui = UIController.Instance;
             host.Tap(ui.homeScreen!.gameObject.Find("OptionPanel/SettingsButton")!);
             host.Advance(0.5f);
@@ -76,7 +77,8 @@ public class ComfortSettingsTests
             stores = host.Stores;
         }
         using var again = new TestHost(mode: null, stores: stores);
-        again.Advance(1.5f);
-        Assert.Equal(0.5f * 0.2f, Assert.Single(again.Audio.Played, v => v.clip == MainTheme.Clip).volume, 3);
+        again.Advance(2.6f);
+        Assert.Single(again.Audio.Played, v => v.clip == MainTheme.Clip);
+        Assert.Equal(0.5f * 0.2f, BackgroundMusic.Instance.CurrentAudioSource!.volume, 3);
     }
 }

@@ -99,4 +99,22 @@ public class ReadabilityTests
             }
         Assert.InRange(worst, 3f, 21f);
     }
+
+    [Fact]
+    public void Floating_points_keep_their_whole_outline_until_they_are_half_faded_and_never_a_fainter_one_than_their_ink()
+    {
+        using var host = new TestHost();
+        GamePlayUI.Instance.scoreManager!.AddScore(2, 0, null, null, true);
+        var label = GamePlayUI.Instance.scoreManager!.scoreAnimator!.txtAnimatingScore!;
+        var seen = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            if (host.Engine.LastDrawList.Items.ToArray().Where(c => c.Kind == DrawKind.Text && c.Text == label.text && c.OutlineWidth > 0).ToList() is not [var drawn]) continue;
+            seen++;
+            Assert.True(drawn.OutlineColor.a >= drawn.Color.a - 1e-4f, $"outline {drawn.OutlineColor.a} under ink {drawn.Color.a}");
+            if (drawn.Color.a >= 0.5f) Assert.Equal(1f, drawn.OutlineColor.a, 3);
+        }
+        Assert.True(seen > 30);
+    }
 }

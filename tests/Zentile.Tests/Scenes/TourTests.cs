@@ -20,7 +20,8 @@ public class TourTests
             ["01-maker-logo", "02-terms", "03-consent", "04-daily-reward", "05-home", "06-settings", "07-languages", "08-shop", "09-review",
              "10-themes", "11-select-mode", "12-tutorial-column", "13-tutorial-row", "14-tutorial-complete", "15-game", "16-pause",
              "17-power-up-reward", "18-power-up-hint", "19-rescue", "20-rewarded-advert", "21-interstitial", "22-game-over",
-             "23-statistics", "24-settings-reduced-motion", "25-game-elemental", "26-game-amber", "27-game-paper", "28-game-contrast", "29-quit-dialog"],
+             "23-statistics", "24-settings-reduced-motion", "25-game-elemental", "26-game-amber", "27-game-paper", "28-game-contrast", "29-quit-dialog",
+             "30-focus-ring", "31-keyboard-game", "32-controls"],
             pictures);
         Assert.True(host.Engine.QuitRequested);
     }

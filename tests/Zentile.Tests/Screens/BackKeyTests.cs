@@ -9,7 +9,7 @@ public class BackKeyTests
 
     [Theory]
     [InlineData("home", "CommonMessageScreen")]
-    [InlineData("game", "GamePlay")]
+    [InlineData("game", "PauseGame")]
     [InlineData("pause", "GamePlay")]
     [InlineData("rescue", "GameOver")]
     public void Escape_does_what_the_screen_on_top_asks_for(string on, string topAfter)
@@ -33,7 +33,8 @@ public class BackKeyTests
 
         Assert.Equal(topAfter, ui.Peek());
         Assert.Equal(on == "home", ui.commonMessageScreen!.activeSelf);
-        Assert.False(ui.pauseGameScreen!.activeSelf);
+        // On the desktop the key pauses a game, as desktop games do.
+        Assert.Equal(on == "game", ui.pauseGameScreen!.activeSelf);
         Assert.False(ui.rescueGameScreen!.activeSelf);
         // Declining the rescue is the game over.
         Assert.Equal(on == "rescue", ui.gameOverScreen!.activeSelf);
@@ -58,5 +59,59 @@ public class BackKeyTests
         Assert.Equal(["HomeScreen"], ui.screenStack);
         host.Advance(1f);
         Assert.False(host.Engine.QuitRequested);
+    }
+}
+
+public class BackKeyDeviceTests
+{
+    public static TheoryData<string, bool> ClosingScreens()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var screen in new[] { "SelectMode", "Shop", "Settings", "SelectLangauge", "ReviewAppScreen", "GemsAddedScreen", ThemeScreen.ObjectName })
+            foreach (var east in new[] { false, true }) data.Add(screen, east);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ClosingScreens))]
+    public void Every_screen_that_the_back_key_closes_closes_by_escape_and_by_the_east_button(string name, bool east)
+    {
+        using var host = new TestHost(mode: null);
+        var ui = UIController.Instance;
+        var screen = new[] { ui.selectModeScreen, ui.shopScreen, ui.settingScreen, ui.lanagueSelectionScreen, ui.reviewScreen, ui.gemsAddedScreen, ui.selectThemeScreen }.First(s => s!.name == name)!;
+        screen.Activate();
+        host.Advance(0.5f);
+        Assert.Equal(name, ui.Peek());
+
+        if (east) host.PressButton(Zentile.Platform.GamepadButton.East);
+        else host.PressEscape();
+        host.Advance(0.35f);
+
+        Assert.False(screen.activeSelf);
+        Assert.Equal("HomeScreen", ui.Peek());
+    }
+
+    [Fact]
+    public void The_daily_reward_closes_by_escape_once_its_gems_are_in_and_the_consent_question_stays()
+    {
+        using var host = new TestHost(mode: null, dailyRewards: true, askConsent: true);
+        var ui = UIController.Instance;
+        host.Advance(0.5f);
+        Assert.Equal("ConsentSetting", ui.Peek());
+        host.PressEscape();
+        host.Advance(0.5f);
+        Assert.True(ui.consentScreen!.activeSelf);
+        host.Tap(ui.consentScreen.Find("Panel/NotNowButton")!);
+        host.Advance(0.5f);
+
+        Assert.Equal("DailyRewardScreen", ui.Peek());
+        host.PressEscape();
+        host.Advance(0.5f);
+        Assert.True(ui.dailyRewardScreen!.activeSelf);
+        host.Advance(3f);
+        host.PressEscape();
+        host.Advance(0.35f);
+        Assert.False(ui.dailyRewardScreen.activeSelf);
+        Assert.Equal("HomeScreen", ui.Peek());
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Xunit;
+using Zentile.Platform;
 using Zentile.Tests.Host;
 
 namespace Zentile.Tests.Screens;
@@ -33,6 +35,7 @@ public class StartUpTests
         // Nobody has been asked about adverts yet.
         Assert.Equal(["HomeScreen", "ConsentSetting"], ui.screenStack);
         Assert.True(OrvaneDontDestroyOnLoad.Instance!.IsAlive);
+        Assert.Equal(60, first.Engine.Display.TargetFrameRate);
         Assert.NotNull(first.Engine.Scene.Find("DontDestroyOnLoad"));
         first.Tap(ui.consentScreen!.Find("Panel/NotNowButton")!);
         first.Dispose();
@@ -44,6 +47,99 @@ public class StartUpTests
         Assert.Equal("Main", again.Engine.Scenes.ActiveSceneName);
         again.Step();
         Assert.Equal(["HomeScreen"], UIController.Instance.screenStack);
+    }
+
+    /// <summary>Each press moves the start-up on by one step: the maker's logo, the wait on the game's logo, its fade.</summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("key")]
+    [InlineData("gamepad")]
+    public void On_a_later_start_a_click_a_key_or_a_gamepad_button_skips_to_the_next_step_and_a_first_start_keeps_its_timings(string press)
+    {
+        var first = new TestHost(mode: null, fromTheStart: true);
+        void Press(TestHost host)
+        {
+            switch (press)
+            {
+                case "click": host.Press(Vector3.Zero); host.Release(); break;
+                case "key": host.Engine.Input.PressKey(Key.Escape); host.Step(); break;
+                default: host.Engine.Input.PressButton(GamepadButton.South); host.Step(); break;
+            }
+        }
+        first.Step(40);
+        Press(first);
+        first.Advance(3f);
+        Assert.Equal("Orvane", first.Engine.Scenes.ActiveSceneName);
+        first.Advance(1.2f);
+        first.Tap(first.Engine.FindObjectOfType<GameLogo>()!.termsPopUp!.Find("Panel/AcceptButton")!);
+        first.Step(10);
+        Press(first);
+        first.Advance(2.5f);
+        Assert.Equal("GameLogo", first.Engine.Scenes.ActiveSceneName);
+        first.Dispose();
+
+        using var again = new TestHost(mode: null, stores: first.Stores, fromTheStart: true);
+        again.Step(40);
+        var startedAt = again.Engine.Time.time;
+        Press(again);
+        again.Step(2);
+        Assert.Equal("GameLogo", again.Engine.Scenes.ActiveSceneName);
+        var fader = again.Engine.FindObjectOfType<GameLogo>()!.faderImage!;
+        Press(again);
+        again.Step(3);
+        Assert.InRange(fader.color.a, 0.01f, 0.5f);
+        Press(again);
+        again.Step(2);
+        Assert.Equal("Main", again.Engine.Scenes.ActiveSceneName);
+        Assert.True(again.Engine.Time.time - startedAt < 0.5f);
+        again.Step();
+        Assert.True(UIController.Instance.homeScreen!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_terms_and_the_privacy_policy_can_be_read_before_accepting_and_the_consent_dialog_links_the_policy_too()
+    {
+        using var host = new TestHost(mode: null, fromTheStart: true);
+        var links = new RecordingLinkOpener();
+        host.Engine.LinkOpener = links;
+        host.Advance(4.1f);
+        var popup = host.Engine.FindObjectOfType<GameLogo>()!.termsPopUp!;
+
+        host.Tap(popup.Find("Panel/TermsLink")!);
+        host.Advance(0.3f);
+        host.Tap(popup.Find("Panel/PrivacyLink")!);
+        host.Advance(0.3f);
+        Assert.Equal(["https://zentile.example.org/terms", "https://zentile.example.org/privacy"], links.Opened);
+        Assert.True(popup.activeSelf);
+
+        host.Tap(popup.Find("Panel/AcceptButton")!);
+        host.Advance(3.2f);
+        host.Step();
+        host.Engine.LinkOpener = links;
+        host.Tap(UIController.Instance.consentScreen!.Find("Panel/PrivacyPolicyButton")!);
+        host.Advance(0.3f);
+        Assert.Equal("https://zentile.example.org/privacy", links.Opened[^1]);
+        Assert.Equal(3, links.Opened.Count);
+    }
+
+    [Fact]
+    public void The_three_scenes_of_the_start_show_one_theme_drawn_once_and_one_reading_of_the_languages()
+    {
+        using var host = new TestHost(mode: null, fromTheStart: true);
+        var looks = new List<(UITheme? theme, Zentile.Localization.LocalizationSettings? languages)>();
+        void Look(string _) => looks.Add((ThemeManager.Instance.currentUITheme, Zentile.Localization.LocalizationManager.Instance.localizationSettings));
+        Look("Orvane");
+        host.Engine.Scenes.SceneLoaded += Look;
+
+        host.Advance(4.1f);
+        host.Tap(host.Engine.FindObjectOfType<GameLogo>()!.termsPopUp!.Find("Panel/AcceptButton")!);
+        host.Advance(3.2f);
+
+        Assert.Equal("Main", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(3, looks.Count);
+        Assert.All(looks, l => Assert.Same(looks[0].theme, l.theme));
+        Assert.All(looks, l => Assert.Same(looks[0].languages, l.languages));
+        Assert.NotNull(looks[0].theme);
     }
 
     [Fact]

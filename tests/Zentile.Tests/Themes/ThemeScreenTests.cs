@@ -76,20 +76,36 @@ public class ThemeScreenTests
     }
 
     [Fact]
-    public void Unlocking_with_enough_gems_pays_once_does_not_select_and_is_remembered_at_the_next_start()
+    public void Buying_a_theme_asks_once_then_pays_once_puts_it_in_use_and_is_remembered_at_the_next_start()
     {
         (IKeyValueStore, IKeyValueStore) stores;
         using (var host = OpenThemes(gems: 500))
         {
-            TapRow(host, Amber);
-            Assert.Equal(350, CurrencyManager.Instance.GetCurrentGemsBalance());
-            Assert.Equal(ThemeManager.DefaultThemeName, ThemeManager.Instance.GetCurrentThemeName());
-            host.Advance(ThemeButton.UnlockRevealSeconds);
-            Assert.False(Row(Amber).Find("UnlockButton")!.activeSelf);
-            Assert.True(Row(Amber).Find("SelectButton")!.activeSelf);
+            // A locked theme shows its own board and blocks, with the lock on it, not a ghost.
+            var preview = Row(Amber).Find("Preview")!;
+            var amber = Row(Amber).GetComponent<ThemeButton>()!.currentSelectedTheme!.uiTheme!;
+            Assert.True(preview.Find("Lock")!.activeSelf);
+            Assert.Same(amber.FindSprite("Panel")!.tagSprite, preview.GetComponent<Image>()!.sprite);
+            var blocks = preview.GetComponentsInChildren<Image>().Where(i => i.gameObject.name.StartsWith("Block-", StringComparison.Ordinal)).ToList();
+            Assert.Equal(4, blocks.Count);
+            Assert.All(blocks, block => Assert.Equal(1f, block.color.a));
+            Assert.Equal(["Fire", "Water", "Earth", "Air"], blocks.Select(b => amber.spriteTags.Single(t => t.tagSprite == b.sprite).tagName));
 
             TapRow(host, Amber);
+            var dialog = UIController.Instance.commonMessageScreen!;
+            Assert.True(dialog.activeSelf);
+            Assert.Equal("Unlock Amber Glow for 150 gems?", dialog.Find("Panel/Description")!.GetComponent<Text>()!.text);
+            Assert.Equal(500, CurrencyManager.Instance.GetCurrentGemsBalance());
+            host.Tap(dialog.GetComponent<CommonMessageScreen>()!.btnPositive!.gameObject);
+            host.Advance(0.3f);
+            Assert.Equal(350, CurrencyManager.Instance.GetCurrentGemsBalance());
+            host.Advance(ThemeButton.UnlockRevealSeconds);
             Assert.Equal(Amber, ThemeManager.Instance.GetCurrentThemeName());
+            Assert.False(Row(Amber).Find("UnlockButton")!.activeSelf);
+            Assert.False(Row(Amber).Find("Preview/Lock")!.activeSelf);
+            Assert.True(Row(Amber).Find("ActiveButton")!.activeSelf);
+
+            TapRow(host, Amber);
             Assert.Equal(350, CurrencyManager.Instance.GetCurrentGemsBalance());
             stores = host.Stores;
         }
@@ -100,6 +116,20 @@ public class ThemeScreenTests
         Assert.False(Row(Amber).Find("UnlockButton")!.activeSelf);
         Assert.True(Row(Amber).Find("ActiveButton")!.activeSelf);
         Assert.Equal(350, CurrencyManager.Instance.GetCurrentGemsBalance());
+    }
+
+    [Fact]
+    public void Saying_no_to_the_purchase_takes_nothing_and_keeps_the_theme_locked()
+    {
+        using var host = OpenThemes(gems: 500);
+        TapRow(host, Amber);
+        host.Tap(UIController.Instance.commonMessageScreen!.GetComponent<CommonMessageScreen>()!.btnNegative!.gameObject);
+        host.Advance(ThemeButton.UnlockRevealSeconds + 0.3f);
+
+        Assert.Equal(500, CurrencyManager.Instance.GetCurrentGemsBalance());
+        Assert.False(PreferenceStore.HasKey(ThemeManager.UnlockKeyPrefix + Amber));
+        Assert.Equal(ThemeManager.DefaultThemeName, ThemeManager.Instance.GetCurrentThemeName());
+        Assert.True(Row(Amber).Find("UnlockButton")!.activeSelf);
     }
 
     [Fact]

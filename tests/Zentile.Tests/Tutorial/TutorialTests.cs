@@ -87,6 +87,12 @@ public class TutorialTests
         Assert.True(tutorial.shapewRotateHandImage!.activeSelf);
         Assert.True(ui.tutorialSpriteMaskParent!.activeSelf);
         Assert.Equal(Text("txtTutorial3-2"), tutorial.txtTutorialText3!.text);
+        // The step's words and the glowing open line stay bright: drawn above the mask, not dimmed under it.
+        var drawn = host.Engine.LastDrawList.Items.ToArray();
+        var maskLayer = drawn.Where(c => c.Kind == DrawKind.Quad && c.Sprite == ui.tutorialSpriteMaskParent.GetComponentInChildren<Image>()!.sprite).Max(c => c.Layer);
+        Assert.True(drawn.Single(c => c.Kind == DrawKind.Text && c.Text == tutorial.txtTutorialText1.text).Layer > maskLayer);
+        var glow = tutorial.boardHighlightImage!.GetComponent<Image>()!;
+        Assert.True(drawn.Where(c => c.Kind == DrawKind.Quad && c.Sprite == glow.sprite && c.Color == glow.color).All(c => c.Layer > maskLayer));
         host.PressEscape();
         Assert.True(ui.tutorialSpriteMaskParent.activeSelf);
         Assert.True(ui.gameScreen_Tutorial!.activeSelf);
