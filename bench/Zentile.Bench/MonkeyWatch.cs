@@ -90,7 +90,7 @@ internal sealed class MonkeyWatch(IKeyValueStore plain)
         [
             ui.homeScreen?.gameObject, ui.gameScreen?.gameObject, ui.gameScreen_Tutorial, ui.shopScreen, ui.settingScreen, ui.consentScreen, ui.reviewScreen,
             ui.selectModeScreen, ui.pauseGameScreen, ui.rescueGameScreen, ui.selectThemeScreen, ui.gemsAddedScreen, ui.commonMessageScreen,
-            ui.dailyRewardScreen, ui.gameOverScreen, ui.lanagueSelectionScreen, ui.rewardPowerUpScreen, ui.statisticsScreen?.gameObject,
+            ui.dailyRewardScreen, ui.gameOverScreen, ui.lanagueSelectionScreen, ui.rewardPowerUpScreen, ui.statisticsScreen?.gameObject, ui.controlsScreen,
         ];
         foreach (var screen in screens)
         {
