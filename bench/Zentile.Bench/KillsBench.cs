@@ -169,7 +169,9 @@ internal static class KillsBench
                 var played = dump.ExitCode == 0 ? Prefs.Parse(dump.Stdout) : Prefs.Empty;
                 chain.savedGamesPlayed++;
                 if (play.ExitCode != 0 || play.WroteStackTrace || play.Stderr.Contains("error:", StringComparison.Ordinal) || played.Int("gameOverId") <= prefs.Int("gameOverId"))
-                    chain.Fail(nameof(Chain.savedGamesUnplayable), $"{what}: the saved {mode} game: exit code {play.ExitCode}, games {prefs.Int("gameOverId")} -> {played.Int("gameOverId")}: {FirstLine(play.Stderr)}");
+                    chain.Fail(
+                        nameof(Chain.savedGamesUnplayable),
+                        $"{what}: the saved {mode} game: exit code {play.ExitCode}, games {prefs.Int("gameOverId")} -> {played.Int("gameOverId")}: {FirstLine(play.Stderr)}");
             }
             finally
             {
@@ -182,7 +184,8 @@ internal static class KillsBench
     private static string Phase(Prefs before, Prefs after)
     {
         if (!after.Keys.Contains("tutorialShown")) return "tutorial";
-        if (after.Int("gameOverId") > before.Int("gameOverId")) return after.Keys.Any(k => k.StartsWith("gameProgress_", StringComparison.Ordinal)) ? "after a game over, in the next game" : "after a game over";
+        if (after.Int("gameOverId") > before.Int("gameOverId"))
+            return after.Keys.Any(k => k.StartsWith("gameProgress_", StringComparison.Ordinal)) ? "after a game over, in the next game" : "after a game over";
         return after.Keys.Any(k => k.StartsWith("gameProgress_", StringComparison.Ordinal)) ? "in a game" : "home or first moves";
     }
 
@@ -224,7 +227,8 @@ internal static class KillsBench
         public static readonly int Rescue = App.GetProperty("rescueGameGemsAmount").GetInt32();
         public static readonly int StartingGems = App.GetProperty("defaultGemsAmount").GetInt32();
         public static readonly (string key, int cost)[] Themes =
-            [.. Read("UIThemeSettings").GetProperty("allThemeConfigs").EnumerateArray().Select(t => ("ThemeUnlockStatus_" + t.GetProperty("themeName").GetString(), t.GetProperty("unlockCost").GetInt32()))];
+            [.. Read("UIThemeSettings").GetProperty("allThemeConfigs").EnumerateArray()
+                .Select(t => ("ThemeUnlockStatus_" + t.GetProperty("themeName").GetString(), t.GetProperty("unlockCost").GetInt32()))];
 
         private static JsonElement Read(string name) =>
             JsonDocument.Parse(File.ReadAllText(Path.Combine(Path.GetDirectoryName(DesktopApp.BuiltDll)!, "assets", "config", name + ".json"))).RootElement;
