@@ -7,17 +7,29 @@ namespace Zentile.Bench;
 internal sealed class HeadlessGame : IDisposable
 {
     public const float Frame = 1f / 60f;
+    public static readonly Vector2 ViewSize = new(1080, 1920);
 
     /// <param name="listen">Runs on the new engine before anything is built: to hear the game's events from the start.</param>
     public HeadlessGame(GameMode mode, int seed, bool autoplay = false, Action? listen = null)
+        : this(new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true }, listen: listen)
+    {
+    }
+
+    /// <param name="clock">The local clock the game reads; null is the system's.</param>
+    /// <param name="listen">Runs on the new engine before anything is built: to hear the game's events from the start.</param>
+    /// <param name="onException">Also told of every exception the game logs.</param>
+    public HeadlessGame(AppOptions options, ILocalClock? clock = null, Action? listen = null, Action<Exception, string>? onException = null)
     {
         void Hear()
         {
-            Log.ExceptionLogged += (_, _) => Exceptions++;
+            Log.ExceptionLogged += (e, context) =>
+            {
+                Exceptions++;
+                onException?.Invoke(e, context);
+            };
             listen?.Invoke();
         }
-        var options = new AppOptions { Mode = mode, Seed = seed, Autoplay = autoplay, SkipStartUp = true, Listen = Hear };
-        Engine = ZentileApp.Create(options, new HeadlessRenderer(), new SilentAudioOutput(), new Vector2(1080, 1920));
+        Engine = ZentileApp.Create(options with { Listen = Hear }, new HeadlessRenderer(), new SilentAudioOutput(), ViewSize, clock);
         Engine.Step(Frame);
     }
 

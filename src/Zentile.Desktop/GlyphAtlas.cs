@@ -69,16 +69,23 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// A TrueType or OpenType header with its whole table directory: stb_truetype reads past the end of anything
-    /// less and takes the process down with it.
+    /// A TrueType or OpenType header with its whole table directory, every table inside the file: stb_truetype
+    /// reads past the end of anything less (a file cut short) and takes the process down with it.
     /// </summary>
     private static bool LooksLikeFont(byte[] file)
     {
         if (file.Length < 12) return false;
         var tag = BinaryPrimitives.ReadUInt32BigEndian(file);
         var tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(4));
-        return tag is 0x00010000 or 0x74727565 or 0x4F54544F // 1.0, "true", "OTTO"
-            && tables > 0 && 12 + tables * 16 <= file.Length;
+        if (tag is not (0x00010000 or 0x74727565 or 0x4F54544F) || tables == 0 || 12 + tables * 16 > file.Length) return false; // 1.0, "true", "OTTO"
+        for (var i = 0; i < tables; i++)
+        {
+            var record = file.AsSpan(12 + i * 16);
+            var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            var length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if ((long)offset + length > file.Length) return false;
+        }
+        return true;
     }
 
     private static GlyphAtlas Pack(GlyphInfo* info, int count, int baseSize)

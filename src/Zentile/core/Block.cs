@@ -5,9 +5,9 @@ using Zentile.UITween;
 namespace Zentile;
 
 /// <summary>
-/// One board cell. Its flags move together: empty (free, hidden foreground), previewed, occupied,
-/// occupied and previewed, and bomb. Only a free cell keeps its hit box on, which is how a dragged
-/// piece finds the free cell under a point.
+/// One board cell, the view of one cell of the board's model. Its flags say what it shows: empty (free, hidden
+/// foreground), previewed, occupied, occupied and previewed, and bomb. Only a free cell keeps its hit box on, which
+/// routes a point to the cell; whether a piece may land there the model alone says.
 /// </summary>
 public class Block : Component
 {
@@ -35,11 +35,8 @@ public class Block : Component
 
     public int RowId { get => _rowId; set => _rowId = value; }
 
-    /// <summary>The free cell whose hit box holds the centre of <paramref name="node"/>, or none: only free cells keep a hit box.</summary>
-    public static Block? FreeCellUnder(Node node) => node.Engine is { } engine ? FreeCellUnder(node.position, engine) : null;
-
-    /// <summary>The free cell whose hit box holds the world point, or none.</summary>
-    public static Block? FreeCellUnder(Vector3 world, Engine engine) => engine.Physics.OverlapPoint(new Vector2(world.X, world.Y))?.GetComponent<Block>();
+    /// <summary>The cell whose hit box holds the world point, or none: the hit box only routes a point to a cell, the board's model says whether it is free.</summary>
+    public static Block? CellUnder(Vector3 world, Engine engine) => engine.Physics.OverlapPoint(new Vector2(world.X, world.Y))?.GetComponent<Block>();
     public int ColumnId { get => _columnId; set => _columnId = value; }
 
     protected internal override bool WantsUpdate => false;

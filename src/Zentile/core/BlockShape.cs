@@ -13,7 +13,6 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
 {
     public int rowSize;
     public int columnSize;
-    public List<Block> highlightingBlocks = [];
     public bool shouldDrag;
     public Node? thisTransform;
     public string spriteTag = "";
@@ -43,6 +42,12 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
 
     /// <summary>The board this piece is dropped on.</summary>
     protected virtual GamePlay Board => GamePlay.Instance;
+
+    /// <summary>The scoring of this piece's game, which decides what a placement earns; none where placements earn nothing.</summary>
+    protected virtual ScoreManager? Scoring => GamePlayUI.Instance.scoreManager;
+
+    /// <summary>The cells this piece previews, as the board's model has them.</summary>
+    public List<Block> highlightingBlocks => Board.PreviewedCells();
 
     private GameModeSettings Mode => ModeSettings!;
 
@@ -326,13 +331,9 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
         // The old preview ends before the new one is drawn, so no reset can wipe a cell the piece now covers.
         StopHighlight(hits);
         board.StopHighlight(rows, columns);
-        foreach (var hit in hits) hit.Highlight(thisBlockSprite);
+        board.PreviewCells(hits, thisBlockSprite);
         board.HighlightAllRows(rows, thisBlockSprite);
         board.HighlightAllColmns(columns, thisBlockSprite);
-        highlightingBlocks.AddRange(hits);
-        board.highlightingRows.AddRange(rows);
-        board.highlightingColumns.AddRange(columns);
-        board.boardModel!.SetPreview(hits.Select(cell => (cell.RowId, cell.ColumnId)));
         return true;
     }
 
@@ -386,36 +387,15 @@ public class BlockShape : Component, IPointerDownHandler, IBeginDragHandler, IDr
     {
         var board = Board;
         foreach (var cell in hits) cell.PlaceBlock(thisBlockSprite, spriteTag);
-        highlightingBlocks.Clear();
         board.EndPreview(rows, columns);
         if (rows.Count > 0) board.ClearRows(rows, clearEffect);
         if (columns.Count > 0) board.ClearColumns(columns, clearEffect);
         var lines = rows.Count + columns.Count;
         if (lines > 0) AudioController.Instance.PlayLineBreakSound(customBreakClip);
-        ScorePlacement(lines);
+        Scoring?.ScorePlacement(lines, activeBlocks.Count, thisBlockSprite, spriteTag);
     }
 
-    /// <summary>What a placement that completed <paramref name="lines"/> lines earns: score, power-up progress and, timed, seconds.</summary>
-    protected virtual void ScorePlacement(int lines)
-    {
-        var board = Board;
-        var session = GamePlayUI.Instance;
-        session.scoreManager!.AddScore(lines, activeBlocks.Count, thisBlockSprite, spriteTag, false);
-        board.powerUpProgressManager?.IncreaseProgress(lines == 0 ? 1 : lines + 1);
-        if (session.currentGameMode == GameMode.Timed) session.timeModeProgresssBar!.AddTime(session.timeModeAddSecondsOnLineBreak * lines);
-    }
+    public void StopHighlight() => Board.StopPreviewingCells();
 
-    public void StopHighlight()
-    {
-        foreach (var cell in highlightingBlocks) cell.Reset();
-        highlightingBlocks.Clear();
-        Board.boardModel?.ClearPreview();
-    }
-
-    public void StopHighlight(List<Block> excludingList)
-    {
-        foreach (var cell in highlightingBlocks)
-            if (!excludingList.Contains(cell)) cell.Reset();
-        highlightingBlocks.Clear();
-    }
+    public void StopHighlight(List<Block> excludingList) => Board.StopPreviewingCells(excludingList);
 }

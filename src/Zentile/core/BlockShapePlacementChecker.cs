@@ -43,13 +43,10 @@ public class BlockShapePlacementChecker : Component
         return board.FitsAnywhere(blocks);
     }
 
-    /// <summary>Whether the orientation being searched fits with its first block on the free cell at <paramref name="blockPosition"/>.</summary>
-    public bool CheckCanPlaceShapeAtPosition(Vector3 blockPosition)
-    {
-        var cell = engine.Physics.OverlapPoint(new Vector2(blockPosition.X, blockPosition.Y))?.GetComponent<Block>();
-        return cell != null && Board.boardModel is { } board && board.Fits(blocks, cell.RowId, cell.ColumnId);
-    }
+    /// <summary>Whether the orientation being searched fits with its first block on the cell at <paramref name="blockPosition"/>.</summary>
+    public bool CheckCanPlaceShapeAtPosition(Vector3 blockPosition) =>
+        Block.CellUnder(blockPosition, engine) is { } cell && Board.boardModel is { } board && board.Fits(blocks, cell.RowId, cell.ColumnId);
 
-    /// <summary>The free cell whose hit box contains the block's centre, or none.</summary>
-    public Block? GetHittingBlock(Node draggingBlock) => Block.FreeCellUnder(draggingBlock);
+    /// <summary>The free cell the block would drop into, or none; the board decides, as for a real drop.</summary>
+    public Block? GetHittingBlock(Node draggingBlock) => Board.DropCell(draggingBlock.position);
 }

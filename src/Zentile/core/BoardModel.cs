@@ -2,8 +2,8 @@ namespace Zentile;
 
 /// <summary>
 /// The board as plain data, the one place every rule asks: which cells hold a block or a bomb, each cell's
-/// tag, each bomb's moves left, which cells a piece may target at all, and which free cells the held piece
-/// previews. Rows are bit masks (bit c is column c), so boards up to 16 wide fit.
+/// tag, each bomb's moves left, which cells a piece may target at all, and the held piece's preview (the cells it
+/// covers and the lines it lights), which the view draws from. Rows are bit masks (bit c is column c), so boards up to 16 wide fit.
 /// The cells' operations keep it in step; the cells' own flags only drive what they show.
 /// </summary>
 public sealed class BoardModel
@@ -14,6 +14,8 @@ public sealed class BoardModel
     private readonly ushort[] bombs;
     private readonly ushort[] untargetable;
     private readonly ushort[] previewed;
+    private readonly List<int> previewRows = [];
+    private readonly List<int> previewColumns = [];
     private readonly string[] tags;
     private readonly int[] bombCounters;
     private readonly ushort full;
@@ -94,16 +96,47 @@ public sealed class BoardModel
         return count;
     }
 
-    // ---- the held piece's preview ----
+    // ---- the held piece's preview: its cells and the lines it lights ----
 
     /// <summary>The cells the held piece previews now; they count as filled for the completion tests.</summary>
     public void SetPreview(IEnumerable<(int row, int column)> cells)
     {
-        ClearPreview();
+        Array.Clear(previewed);
         foreach (var (r, c) in cells) previewed[r] |= Bit(c);
     }
 
-    public void ClearPreview() => Array.Clear(previewed);
+    /// <summary>Ends the whole preview: no cell covered, no line lit.</summary>
+    public void ClearPreview()
+    {
+        Array.Clear(previewed);
+        previewRows.Clear();
+        previewColumns.Clear();
+    }
+
+    /// <summary>A cell the held piece covers.</summary>
+    public bool IsPreviewed(int row, int column) => (previewed[row] & Bit(column)) != 0;
+
+    /// <summary>The rows the preview lights, in the order they were found.</summary>
+    public IReadOnlyList<int> PreviewRows => previewRows;
+
+    public IReadOnlyList<int> PreviewColumns => previewColumns;
+
+    public void LightRow(int row)
+    {
+        if (!previewRows.Contains(row)) previewRows.Add(row);
+    }
+
+    public void LightColumn(int column)
+    {
+        if (!previewColumns.Contains(column)) previewColumns.Add(column);
+    }
+
+    public void DarkenRow(int row) => previewRows.Remove(row);
+
+    public void DarkenColumn(int column) => previewColumns.Remove(column);
+
+    /// <summary>Whether the preview draws on the cell: the piece covers it or a lit line runs through it.</summary>
+    public bool IsLit(int row, int column) => IsPreviewed(row, column) || previewRows.Contains(row) || previewColumns.Contains(column);
 
     /// <summary>Every cell of the row is occupied or previewed.</summary>
     public bool IsRowComplete(int row) => (occupied[row] | previewed[row]) == full;

@@ -6,7 +6,7 @@ using Zentile.Utils;
 namespace Zentile;
 
 /// <summary>
-/// The board logic: the grid as rows and columns, line completion and the drag preview's line highlights,
+/// The board logic: the grid as rows and columns, line completion, the drawing of the held piece's preview,
 /// the centre-out clears, the board side of a rescue, the elemental clears and the bombs.
 /// </summary>
 public class GamePlay : Manager<GamePlay>
@@ -18,14 +18,15 @@ public class GamePlay : Manager<GamePlay>
     public Node? bombTemplate;
     public List<List<Block>> allRows = [];
     public List<List<Block>> allColumns = [];
-    public List<int> highlightingRows = [];
-    public List<int> highlightingColumns = [];
-    public List<int> cachedHighlightingRows = [];
-    public List<int> cachedHighlightingColumns = [];
     public int clearedBlockCount;
 
     /// <summary>The running board as data; every rule below asks it, never a cell's flags.</summary>
     public BoardModel? boardModel;
+
+    /// <summary>The rows the held piece's preview lights; the model keeps them.</summary>
+    public IReadOnlyList<int> highlightingRows => boardModel?.PreviewRows ?? [];
+
+    public IReadOnlyList<int> highlightingColumns => boardModel?.PreviewColumns ?? [];
 
     private BoardModel Board => boardModel!;
 
@@ -48,13 +49,18 @@ public class GamePlay : Manager<GamePlay>
     }
 
     /// <summary>
-    /// The free cell a point of a dropped piece lands in: the cell whose hit box holds it, else, for a point in the spacing
-    /// between cells or just past the edge, the nearest cell within half a pitch when that one is free. So a piece that
-    /// visibly covers free cells lands although its blocks' centres fall in the gaps.
+    /// The free cell a point of a dropped piece lands in. The cell is the one whose hit box holds the point, else, for a
+    /// point in the spacing between cells or just past the edge, the nearest cell within half a pitch; so a piece that
+    /// visibly covers free cells lands although its blocks' centres fall in the gaps. Whether it is free and targetable
+    /// the model says.
     /// </summary>
-    public Block? DropCell(Vector3 world)
+    public Block? DropCell(Vector3 world) =>
+        (Block.CellUnder(world, engine) ?? NearestCell(world)) is { } cell && Board.IsFree(cell.RowId, cell.ColumnId) && Board.IsTargetable(cell.RowId, cell.ColumnId)
+            ? cell
+            : null;
+
+    private Block? NearestCell(Vector3 world)
     {
-        if (Block.FreeCellUnder(world, engine) is { } hit) return hit;
         if (allRows.Count < 2 || allRows[0].Count < 2) return null;
         var origin = allRows[0][0].transform.position;
         var across = allRows[0][1].transform.position - origin;
@@ -62,9 +68,7 @@ public class GamePlay : Manager<GamePlay>
         var offset = world - origin;
         var column = (int)MathF.Round(Vector3.Dot(offset, across) / across.LengthSquared());
         var row = (int)MathF.Round(Vector3.Dot(offset, down) / down.LengthSquared());
-        if (row < 0 || row >= allRows.Count || column < 0 || column >= allRows[row].Count) return null;
-        var cell = allRows[row][column];
-        return cell.thisCollider is { enabled: true } && cell.isAvailable ? cell : null;
+        return row < 0 || row >= allRows.Count || column < 0 || column >= allRows[row].Count ? null : allRows[row][column];
     }
 
     public List<Block> GetEntireRow(int rowId) => allRows[rowId];
@@ -78,17 +82,50 @@ public class GamePlay : Manager<GamePlay>
     public bool IsRowCompleted(int rowId) => Board.IsRowComplete(rowId);
     public bool IsColumnCompleted(int columnId) => Board.IsColumnComplete(columnId);
 
-    // ---- drag preview highlights ----
+    // ---- the held piece's preview: the model keeps it, the cells draw it ----
 
-    public void HighlightRow(int rowId, Sprite? sprite) => HighlightLine(GetEntireRow(rowId), rowId, cachedHighlightingRows, sprite);
+    /// <summary>The cells the held piece covers, as the model has them.</summary>
+    public List<Block> PreviewedCells()
+    {
+        var cells = new List<Block>();
+        if (boardModel is not { } board) return cells;
+        foreach (var row in allRows)
+            foreach (var cell in row)
+                if (board.IsPreviewed(cell.RowId, cell.ColumnId)) cells.Add(cell);
+        return cells;
+    }
 
-    public void HighlightColumn(int columnId, Sprite? sprite) => HighlightLine(GetEntirColumn(columnId), columnId, cachedHighlightingColumns, sprite);
+    /// <summary>The held piece now covers these cells: the model has them and they draw its ghost.</summary>
+    public void PreviewCells(List<Block> cells, Sprite? sprite)
+    {
+        Board.SetPreview(cells.Select(cell => (cell.RowId, cell.ColumnId)));
+        foreach (var cell in cells) cell.Highlight(sprite);
+    }
+
+    /// <summary>The held piece covers nothing any more; the cells it covered show what they hold, unless <paramref name="keeping"/> has them.</summary>
+    public void StopPreviewingCells(List<Block>? keeping = null)
+    {
+        foreach (var cell in PreviewedCells())
+            if (keeping == null || !keeping.Contains(cell)) cell.Reset();
+        boardModel?.SetPreview([]);
+    }
+
+    public void HighlightRow(int rowId, Sprite? sprite)
+    {
+        Board.LightRow(rowId);
+        DrawLine(GetEntireRow(rowId), sprite);
+    }
+
+    public void HighlightColumn(int columnId, Sprite? sprite)
+    {
+        Board.LightColumn(columnId);
+        DrawLine(GetEntirColumn(columnId), sprite);
+    }
 
     /// <summary>Draws every cell of the line, also of one drawn before: ending other previews may have reset some of its cells.</summary>
-    private static void HighlightLine(List<Block> line, int index, List<int> drawn, Sprite? sprite)
+    private static void DrawLine(List<Block> line, Sprite? sprite)
     {
         foreach (var cell in line) cell.Highlight(sprite);
-        if (!drawn.Contains(index)) drawn.Add(index);
     }
 
     public void HighlightAllRows(List<int> hittingRows, Sprite? sprite)
@@ -104,43 +141,33 @@ public class GamePlay : Manager<GamePlay>
     public void StopHighlightingRow(int rowId)
     {
         foreach (var cell in GetEntireRow(rowId)) cell.Reset();
-        cachedHighlightingRows.Remove(rowId);
+        Board.DarkenRow(rowId);
     }
 
     public void StopHighlightingColumn(int columnId)
     {
         foreach (var cell in GetEntirColumn(columnId)) cell.Reset();
-        cachedHighlightingColumns.Remove(columnId);
+        Board.DarkenColumn(columnId);
     }
 
-    public void StopHighlight()
-    {
-        foreach (var r in highlightingRows) StopHighlightingRow(r);
-        foreach (var c in highlightingColumns) StopHighlightingColumn(c);
-        highlightingRows.Clear();
-        highlightingColumns.Clear();
-    }
+    public void StopHighlight() => StopHighlight([], []);
 
+    /// <summary>Every lit line but the excluded ones goes back to normal; the excluded stay lit and drawn.</summary>
     public void StopHighlight(List<int> excludingRows, List<int> excludingColumns)
     {
-        foreach (var r in highlightingRows) if (!excludingRows.Contains(r)) StopHighlightingRow(r);
-        foreach (var c in highlightingColumns) if (!excludingColumns.Contains(c)) StopHighlightingColumn(c);
-        highlightingRows.Clear();
-        highlightingColumns.Clear();
+        if (boardModel is not { } board) return;
+        foreach (var r in board.PreviewRows.ToArray()) if (!excludingRows.Contains(r)) StopHighlightingRow(r);
+        foreach (var c in board.PreviewColumns.ToArray()) if (!excludingColumns.Contains(c)) StopHighlightingColumn(c);
     }
 
     /// <summary>
-    /// After a placement: lines still drawn that the placement does not clear go back to normal, and all are
-    /// forgotten, since the cleared ones now play their clear effect.
+    /// After a placement: the piece's cells now hold it, lines still lit that the placement does not clear go back to
+    /// normal, and the preview ends, since the cleared ones now play their clear effect.
     /// </summary>
     public void EndPreview(List<int> clearedRows, List<int> clearedColumns)
     {
-        foreach (var r in cachedHighlightingRows.ToArray()) if (!clearedRows.Contains(r)) StopHighlightingRow(r);
-        foreach (var c in cachedHighlightingColumns.ToArray()) if (!clearedColumns.Contains(c)) StopHighlightingColumn(c);
-        highlightingRows.Clear();
-        highlightingColumns.Clear();
-        cachedHighlightingRows.Clear();
-        cachedHighlightingColumns.Clear();
+        Board.SetPreview([]);
+        StopHighlight(clearedRows, clearedColumns);
         Board.ClearPreview();
     }
 

@@ -67,7 +67,8 @@ public sealed class BindingTable<TInput> where TInput : struct, Enum
 
     /// <summary>
     /// Reads what <see cref="Format"/> wrote. Names that mean nothing are dropped, an input named twice keeps its first
-    /// action, an action left without inputs gets back its defaults that are still free, and the fixed input its action.
+    /// action, an action left without inputs gets back its defaults that are still free, and the fixed input its action;
+    /// a table that still leaves an action without any input reads as the defaults.
     /// </summary>
     public void Parse(string text)
     {
@@ -84,9 +85,9 @@ public sealed class BindingTable<TInput> where TInput : struct, Enum
             if (IsFixed(input)) map[input] = action;
             else if (!map.ContainsValue(action) && !map.ContainsKey(input)) map[input] = action;
         }
-        // A default taken by another action may leave one without any input: then it takes its defaults back.
-        foreach (var (input, action) in defaults)
-            if (!map.ContainsValue(action)) map[input] = action;
+        // A default taken by another action may leave one without any input; taking it back would strip the other,
+        // so such a table is not the player's own any more and the defaults stand.
+        if (defaults.Any(d => !map.ContainsValue(d.action))) Reset();
     }
 
     private bool IsFixed(TInput input) => fixedInput is { } f && EqualityComparer<TInput>.Default.Equals(f, input);

@@ -3,10 +3,13 @@ namespace Zentile.Platform;
 /// <summary>
 /// Lays its active children out left to right, <see cref="spacing"/> apart, as one group centred on its own
 /// rectangle. A child with a <see cref="Text"/> is made as wide as its text; others keep their width. Children are
-/// expected to be anchored at the row's horizontal centre.
+/// expected to be anchored at the row's horizontal centre. With <see cref="shrinkToFit"/> a group wider than the row's
+/// rectangle is scaled down to its width.
 /// </summary>
 public sealed class CentredRow : LateLayout
 {
+    public bool shrinkToFit { get; set; }
+
     public override void Layout()
     {
         var children = gameObject.Children;
@@ -18,7 +21,13 @@ public sealed class CentredRow : LateLayout
             total += WidthOf(children[i]);
             count++;
         }
-        var left = -(total + spacing * Math.Max(0, count - 1)) * 0.5f;
+        var extent = total + spacing * Math.Max(0, count - 1);
+        if (shrinkToFit)
+        {
+            var scale = extent > 0 ? MathF.Min(1f, gameObject.RectSize.X / extent) : 1f;
+            gameObject.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
+        var left = -extent * 0.5f;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];

@@ -20,11 +20,15 @@ public sealed class DailyRewardPanel : Component
     /// <summary>Opacity of the whole tile.</summary>
     public CanvasGroup? group;
 
+    /// <summary>Whether this tile is today's and its gems are in the balance.</summary>
+    public bool credited { get; private set; }
+
     protected internal override bool WantsUpdate => false;
 
     public void SetReward(int day, int currentRewardDay, int reward)
     {
         rewardAmount = reward;
+        credited = false;
         txtDay?.SetFormattedTextWithTag("txtDay_FR", day);
         if (txtReward != null) txtReward.text = reward.ToString(CultureInfo.InvariantCulture);
         var reached = day <= currentRewardDay;
@@ -47,5 +51,6 @@ public sealed class DailyRewardPanel : Component
         yield return new WaitForSeconds(1.0f);
         UIController.Instance.PlayAddGemsAnimationAtPosition((GemsRewardPlacement ?? gameObject).position, 0f);
         DailyRewardManager.Instance.CollectReward(rewardAmount);
+        credited = true;
     }
 }

@@ -40,6 +40,9 @@ public sealed class DailyRewards : Component
     /// <summary>The first day shown: 1 until today would pass the third tile, then today sits in the third tile.</summary>
     public static int FirstDayShown(int currentDay) => currentDay < TodayTile ? 1 : currentDay - (TodayTile - 1);
 
+    /// <summary>Once today's gems are in, the back key may close the screen: nothing can be lost any more.</summary>
+    public bool GemsCredited => allDayRewards.Any(static t => t.credited) || btnContinue is { interactable: true };
+
     public void OnCloseButtonPressed() => Close();
 
     public void OnContinueButtonPressed() => Close();

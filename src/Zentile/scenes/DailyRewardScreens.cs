@@ -53,7 +53,8 @@ public static class DailyRewardScreens
         border.offsetMin = new Vector2(-8);
         border.offsetMax = new Vector2(8);
         var borderImage = UiBuilder.ThemedImage(border, "Button", null, sliced: true);
-        UiBuilder.ThemedImage(UiBuilder.Stretched(tile, "Face"), "Button", "Tile", sliced: true);
+        // A raycast face, so the focus finds the tile under its centre; a press on it does nothing.
+        UiBuilder.ThemedImage(UiBuilder.Stretched(tile, "Face"), "Button", "Tile", sliced: true, raycast: true);
         var ink = theme.GetLabelTagFor("Tile");
         // A little left of centre, so the collected badge on the corner never covers the day's number.
         var day = UiBuilder.ThemedLabel(UiBuilder.Anchored(tile, "Day", new Vector2(0.5f, 1f), new Vector2(-12, -46), new Vector2(160, 60)), "", 40, ink);

@@ -51,9 +51,13 @@ public static class GameArea
         session.inGameMessage = screen.BuildGameEndBanner(theme);
         screen.PauseButton.onClick += session.OnPauseButtonPressed;
         root.AddComponent<ShapeCursor>(c => (c.board, c.screen, c.pauseButton) = (gamePlay, root, screen.PauseButton));
-        var hint = UiBuilder.ThemedLabel(UiBuilder.Anchored(root, "ControlHints", new Vector2(0.5f, 0.5f), new Vector2(0, GameScreen.SlotRowY + 175), new Vector2(1000, 44)), "", 30, "TextMuted");
-        hint.resizeTextForBestFit = true;
-        hint.gameObject.AddComponent<ControlHints>().label = hint;
+        var hints = UiBuilder.Anchored(root, "ControlHints", new Vector2(0.5f, 0.5f), new Vector2(0, GameScreen.SlotRowY + 175), new Vector2(1000, ControlGlyphs.Height));
+        var hintRow = UiBuilder.Stretched(hints, "Row");
+        var hintLayout = hintRow.AddComponent<CentredRow>();
+        hintLayout.spacing = 10;
+        hintLayout.shrinkToFit = true;
+        hintRow.AddComponent<CanvasGroup>();
+        hints.AddComponent<ControlHints>().row = hintRow;
         root.AddComponent<BoardPanelFitter>().screen = screen;
         root.SetActive(true);
         root.SetActive(false);

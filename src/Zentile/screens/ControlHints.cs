@@ -1,30 +1,43 @@
-using System.Text;
+using System.Numerics;
 using Zentile.Localization;
 using Zentile.Platform;
 
 namespace Zentile;
 
 /// <summary>
-/// A small line on the game screen naming the keys (or the gamepad's buttons) of the device used last: pick, place,
-/// back, turn. Hidden while the pointer is in use, and faded out for good once the player has finished a few games.
+/// A small row on the game screen with the keys (or the gamepad's buttons) of the device used last, drawn as key caps
+/// and button glyphs beside what they do: pick, place, back, turn. Hidden while the pointer is in use; at full strength
+/// in the first game, fainter in each of the next, and gone once the player has finished a few.
 /// </summary>
 public sealed class ControlHints : Component
 {
     /// <summary>Games over after which the player knows the controls.</summary>
     public const int ShownForGames = 3;
 
-    public Text? label;
+    private const float CaptionSize = 30f;
+    private const float ItemGap = 28f;
 
+    /// <summary>The row the glyphs and captions are laid out in; its group carries the fade.</summary>
+    public Node? row;
+
+    private ControlGlyphs? glyphs;
     private InputDevice shownFor = InputDevice.Pointer;
 
-    /// <summary>The language the line was written in: the table loads a moment after the scene, and can change.</summary>
+    /// <summary>The language the row was written in: the table loads a moment after the scene, and can change.</summary>
     private LocalizedLanguage? writtenIn;
+
+    /// <summary>How strongly the hints show after <paramref name="gamesOver"/> finished games: 1 in the first, 0 from <see cref="ShownForGames"/> on.</summary>
+    public static float Opacity(int gamesOver) => Math.Clamp(1f - gamesOver / (float)ShownForGames, 0f, 1f);
 
     protected internal override void OnEnable()
     {
-        shownFor = InputDevice.Pointer;
+        GamePlayUI.OnGameStartedEvent.Subscribe(OnGameStarted);
         Show();
     }
+
+    protected internal override void OnDisable() => GamePlayUI.OnGameStartedEvent.Unsubscribe(OnGameStarted);
+
+    private void OnGameStarted(GameMode mode) => Show();
 
     protected internal override void Update()
     {
@@ -33,33 +46,60 @@ public sealed class ControlHints : Component
 
     private void Show()
     {
-        if (label == null) return;
+        if (row == null) return;
         var device = engine.Input.LastDevice;
         shownFor = device;
         writtenIn = LocalizationManager.Instance.currentLanaguage;
-        var wanted = device != InputDevice.Pointer && PreferenceStore.GetInt(GameOver.GameOverIdKey, 0) < ShownForGames;
-        label.enabled = wanted;
-        if (wanted) label.text = Line(device);
+        var opacity = Opacity(PreferenceStore.GetInt(GameOver.GameOverIdKey, 0));
+        var wanted = device != InputDevice.Pointer && opacity > 0f;
+        row.SetActive(wanted);
+        if (!wanted) return;
+        if (row.GetComponent<CanvasGroup>() is { } group) group.alpha = opacity;
+        Build(device);
     }
 
-    private string Line(InputDevice device)
+    private void Build(InputDevice device)
     {
-        var bindings = engine.Input.Bindings;
-        var texts = LocalizationManager.Instance;
-        var line = new StringBuilder();
-        void Add(string caps, InputAction action)
+        foreach (var old in row!.Children.ToList())
         {
-            if (line.Length > 0) line.Append("   ");
-            line.Append('[').Append(caps).Append("] ").Append(texts.GetTextWithTag("txtAction" + action));
+            old.SetActive(false);
+            Engine.Destroy(old);
         }
-        string Cap(InputAction action) => device == InputDevice.Gamepad
-            ? ControlBindings.Name(bindings.Buttons.Primary(action))
-            : ControlBindings.Name(bindings.Keys.Primary(action));
-        if (device == InputDevice.Gamepad) Add($"{Cap(InputAction.PreviousSlot)}/{Cap(InputAction.NextSlot)}", InputAction.NextSlot);
-        else Add($"{Cap(InputAction.Slot1)} {Cap(InputAction.Slot2)} {Cap(InputAction.Slot3)}", InputAction.NextSlot);
-        Add(Cap(InputAction.Confirm), InputAction.Confirm);
-        Add(device == InputDevice.Gamepad ? Cap(InputAction.Back) : "Esc", InputAction.Back);
-        if (GamePlayUI.Instance.currentModeSettings?.allowRotation == true) Add(Cap(InputAction.Rotate), InputAction.Rotate);
-        return line.ToString();
+        glyphs ??= new ControlGlyphs();
+        var bindings = engine.Input.Bindings;
+        var pad = device == InputDevice.Gamepad;
+        void Glyph(InputAction action)
+        {
+            if (pad) glyphs.Button(row, bindings.Buttons.Primary(action));
+            else glyphs.Key(row, bindings.Keys.Primary(action));
+        }
+        void Caption(InputAction action, bool last = false)
+        {
+            UiBuilder.ThemedLabel(UiBuilder.Anchored(row, "Caption", new Vector2(0.5f), Vector2.Zero, new Vector2(0, ControlGlyphs.Height)),
+                LocalizationManager.Instance.GetTextWithTag("txtAction" + action), CaptionSize, "TextMuted");
+            if (!last) UiBuilder.Anchored(row, "Gap", new Vector2(0.5f), Vector2.Zero, new Vector2(ItemGap, 1));
+        }
+        if (pad)
+        {
+            Glyph(InputAction.PreviousSlot);
+            Glyph(InputAction.NextSlot);
+        }
+        else
+        {
+            Glyph(InputAction.Slot1);
+            Glyph(InputAction.Slot2);
+            Glyph(InputAction.Slot3);
+        }
+        Caption(InputAction.NextSlot);
+        Glyph(InputAction.Confirm);
+        Caption(InputAction.Confirm);
+        // Escape always goes back, whatever else the player bound to it.
+        if (pad) Glyph(InputAction.Back);
+        else glyphs.Key(row, Key.Escape);
+        var turns = GamePlayUI.Instance.currentModeSettings?.allowRotation == true;
+        Caption(InputAction.Back, last: !turns);
+        if (!turns) return;
+        Glyph(InputAction.Rotate);
+        Caption(InputAction.Rotate, last: true);
     }
 }

@@ -6,7 +6,7 @@ namespace Zentile;
 /// <summary>
 /// The controls screen "Controls": every action with its key and gamepad button. A pressed row waits for the next key or
 /// button and binds it there (one that meant another action swaps with it); Escape or the back button while it waits
-/// leaves the row as it was, so the back key can never be lost. The reset restores the defaults. Every change is stored.
+/// leaves the row as it was, so the back key can never be lost; so does a gamepad unplugged while it waits. The reset restores the defaults. Every change is stored.
 /// </summary>
 public sealed class ControlsScreen : Component
 {
@@ -50,6 +50,12 @@ public sealed class ControlsScreen : Component
     {
         if (waiting is not { } row) return;
         var input = engine.Input;
+        // A gamepad pulled out mid-wait may have been the only way to answer it: the row goes back as it was.
+        if (input.GamepadLost)
+        {
+            StopWaiting();
+            return;
+        }
         var bound = false;
         foreach (var key in input.KeysPressed)
             if (!bound && key != Key.Escape) bound = Bindings.Keys.Rebind(row.action, key) || Bindings.Keys.Primary(row.action) == key;

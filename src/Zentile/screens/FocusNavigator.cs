@@ -4,8 +4,8 @@ using Zentile.Platform;
 namespace Zentile;
 
 /// <summary>
-/// Every screen by keys and gamepad. The controls a press can reach (buttons, power-ups, the review stars) are the focus
-/// stops: one covered by a popup is not reachable, so a popup keeps the focus inside itself. The directions move the
+/// Every screen by keys and gamepad. The controls a press can reach (buttons, power-ups, the review stars) and the daily
+/// reward's day tiles, which a press does nothing to but which the player may step through to read, are the focus stops: one covered by a popup is not reachable, so a popup keeps the focus inside itself. The directions move the
 /// focus to the nearest stop that way, Tab and Shift+Tab in reading order, the power-up action over the power-ups;
 /// Confirm presses the focused control as a pointer tap at its centre does. A screen that opens puts the focus on its
 /// primary action, its largest control. The ring in the theme's accent colour shows only while keys or a gamepad are
@@ -73,6 +73,13 @@ public sealed class FocusNavigator : Component
         var input = engine.Input;
         if (input.LastDevice == InputDevice.Pointer)
         {
+            Hide();
+            return;
+        }
+        // The screen on top is on its way out: no focus on it, and none yet on what it leaves behind.
+        if (TopScreen() is { isClosing: true })
+        {
+            Focused = null;
             Hide();
             return;
         }
@@ -189,6 +196,8 @@ public sealed class FocusNavigator : Component
         var bestArea = 0f;
         foreach (var stop in stops)
         {
+            // A day tile is for reading: the screen's action is one of its buttons.
+            if (stop.GetComponent<DailyRewardPanel>() != null) continue;
             var size = ScreenSize(stop);
             var area = size.X * size.Y;
             if (best != null && (area < bestArea - 1f || (area < bestArea + 1f && !ReadsBefore(stop, best)))) continue;
@@ -250,14 +259,15 @@ public sealed class FocusNavigator : Component
     private static bool IsControl(Node node)
     {
         foreach (var c in node.components)
-            if (c is Button { interactable: true, isActiveAndEnabled: true } or PowerUp { isActiveAndEnabled: true } or Slider { interactable: true, isActiveAndEnabled: true }) return true;
+            if (c is Button { interactable: true, isActiveAndEnabled: true } or PowerUp { isActiveAndEnabled: true } or Slider { interactable: true, isActiveAndEnabled: true } or DailyRewardPanel { isActiveAndEnabled: true }) return true;
         return false;
     }
 
-    /// <summary>Whether a press at the control's centre reaches it, inside the view.</summary>
+    /// <summary>Whether a press at the control's centre reaches it, inside the view, on a screen that is not closing.</summary>
     private bool Reachable(Node node)
     {
-        if (!node.IsAlive || !node.activeInHierarchy) return false;
+        // A screen that has begun to close takes no input, so none of its controls keeps the focus.
+        if (!node.IsAlive || !node.activeInHierarchy || node.IsClosingInHierarchy) return false;
         var centre = Centre(node);
         var view = engine.Camera.ViewSize;
         if (centre.X < 0 || centre.Y < 0 || centre.X > view.X || centre.Y > view.Y) return false;

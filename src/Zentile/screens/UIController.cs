@@ -159,7 +159,7 @@ public sealed class UIController : Manager<UIController>
             case "GemsAddedScreen": gemsAddedScreen?.Deactivate(); break;
             // On the desktop Escape closes every popup that has a close button; the daily reward once its gems are in.
             case ThemeScreen.ObjectName: CloseByBackKey(selectThemeScreen); break;
-            case DailyRewardScreens.ScreenName when dailyRewardScreen?.GetComponent<DailyRewards>()?.btnContinue is { interactable: true }:
+            case DailyRewardScreens.ScreenName when dailyRewardScreen?.GetComponent<DailyRewards>() is { GemsCredited: true }:
                 CloseByBackKey(dailyRewardScreen);
                 break;
         }

@@ -36,6 +36,9 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     private const float GameEndBannerSeconds = 1.5f;
 
     private Coroutine? gameEnd;
+
+    /// <summary>A game end found while the pause screen showed; it begins when the game resumes.</summary>
+    private GameOverReason? endAfterPause;
     private Coroutine? restoredGameCheck;
 
     /// <summary>From the start of a game end until a rescue or the next game: nothing on the board may move meanwhile.</summary>
@@ -107,12 +110,19 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
     public bool CanRescueGame() => !rescueDone && currentModeSettings!.allowRescueGame;
 
     /// <summary>
-    /// Starts the game end for <paramref name="reason"/>; a second start before a rescue or the next game is ignored.
+    /// Starts the game end for <paramref name="reason"/>, or once the pause screen has gone when it shows; a second
+    /// start before a rescue or the next game is ignored.
     /// A held piece goes back and input stays closed until the rescue or game-over screen is up.
     /// </summary>
     public void TryRescueGame(GameOverReason reason)
     {
         if (isGameEnding) return;
+        // The end-of-game test falls due up to 0.6 s after a placement: a player may have paused since.
+        if (UIController.Instance.pauseGameScreen is { activeSelf: true })
+        {
+            endAfterPause = reason;
+            return;
+        }
         isGameEnding = true;
         currentGameOverReason = reason;
         foreach (var slot in gamePlay!.blockShapeController!.allShapeContainers) slot.blockShape?.CancelDrag();
@@ -220,7 +230,14 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
 
     public void PauseGame() => OnGamePausedEvent.Raise((currentGameMode, true));
 
-    public void ResumeGame() => OnGamePausedEvent.Raise((currentGameMode, false));
+    /// <summary>Called as the pause screen goes (and after a rescue or a power-up reward); a game end found meanwhile begins now, unless the scene is being torn down.</summary>
+    public void ResumeGame()
+    {
+        OnGamePausedEvent.Raise((currentGameMode, false));
+        if (endAfterPause is not { } reason || !IsAlive) return;
+        endAfterPause = null;
+        TryRescueGame(reason);
+    }
 
     /// <summary>Clears the session; the saved game is kept, so leaving for home continues it next time.</summary>
     public void ResetGame()
@@ -232,6 +249,7 @@ public sealed class GamePlayUI : Manager<GamePlayUI>
         StopCoroutine(restoredGameCheck);
         gameEnd = restoredGameCheck = null;
         isGameEnding = false;
+        endAfterPause = null;
         totalLinesCompleted = 0;
         progressData = null;
         rescueDone = false;

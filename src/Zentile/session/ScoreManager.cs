@@ -54,6 +54,18 @@ public sealed class ScoreManager : Component
         if (linesCleared >= 2) scoreAnimator?.AnimateMultilineScore(linesCleared, blockSprite, blockTag, isRescueCalled);
     }
 
+    /// <summary>
+    /// What a placement of <paramref name="blocks"/> blocks that completed <paramref name="lines"/> lines earns: its
+    /// score, power-up progress and, in a timed game, seconds on the clock.
+    /// </summary>
+    public void ScorePlacement(int lines, int blocks, Sprite? blockSprite, string blockTag)
+    {
+        var session = GamePlayUI.Instance;
+        AddScore(lines, blocks, blockSprite, blockTag, false);
+        GamePlay.Instance.powerUpProgressManager?.IncreaseProgress(lines == 0 ? 1 : lines + 1);
+        if (session.currentGameMode == GameMode.Timed) session.timeModeProgresssBar!.AddTime(session.timeModeAddSecondsOnLineBreak * lines);
+    }
+
     public int GetScore() => Score;
 
     public void ResetGame()

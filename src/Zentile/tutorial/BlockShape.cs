@@ -4,7 +4,7 @@ namespace Zentile.Tutorial;
 
 /// <summary>
 /// A tutorial piece: dragged, turned and dropped as a main piece, on the tutorial's board and by its settings.
-/// A placement scores nothing. Beginning to drag hides the drag hand; once turning is allowed, a release that
+/// The tutorial keeps no score, so a placement earns nothing. Beginning to drag hides the drag hand; once turning is allowed, a release that
 /// places nothing also dismisses the turning hint: its hand, its text and the mask.
 /// </summary>
 public sealed class BlockShape : Zentile.BlockShape
@@ -17,7 +17,7 @@ public sealed class BlockShape : Zentile.BlockShape
 
     protected override void ReportPlacement() => Session.OnShapePlaced();
 
-    protected override void ScorePlacement(int lines) { }
+    protected override ScoreManager? Scoring => null;
 
     protected override bool TapsPickUp => false;
 

@@ -259,26 +259,44 @@ public class KeyPlayTests
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(ControlHints.ShownForGames, false)]
-    public void The_game_names_the_keys_of_the_device_used_last_for_the_first_games(int gamesOver, bool shown)
+    [InlineData(0, 1f)]
+    [InlineData(1, 0.67f)]
+    [InlineData(2, 0.33f)]
+    [InlineData(ControlHints.ShownForGames, 0f)]
+    public void The_game_shows_the_controls_of_the_device_used_last_fading_over_the_first_games(int gamesOver, float opacity)
     {
         var stores = (plain: (IKeyValueStore)new InMemoryKeyValueStore(), sealedValues: (IKeyValueStore)new InMemoryKeyValueStore());
         stores.plain.SetInt(GameOver.GameOverIdKey, gamesOver);
         using var host = new TestHost(stores: stores);
-        var hint = UIController.Instance.gameScreen!.gameObject.Find("ControlHints")!.GetComponent<Text>()!;
+        var row = UIController.Instance.gameScreen!.gameObject.Find("ControlHints/Row")!;
         host.Advance(0.5f);
-        Assert.False(hint.enabled);
+        Assert.False(row.activeSelf);
         host.PressKey(Key.Tab);
-        Assert.Equal(shown, hint.enabled);
-        if (!shown) return;
-        Assert.Contains("[1 2 3]", hint.text);
-        Assert.Contains("[Enter] Select or place", hint.text);
+        Assert.Equal(opacity > 0f, row.activeSelf);
+        if (opacity == 0f) return;
+        Assert.Equal(opacity, row.GetComponent<CanvasGroup>()!.alpha, 0.01f);
+        Assert.Equal(["KeyCap 1", "KeyCap 2", "KeyCap 3", "Caption", "KeyCap Enter", "Caption", "KeyCap Esc", "Caption"], Glyphs(row));
+
         host.PressButton(GamepadButton.DpadUp);
-        Assert.Contains("[LB/RB]", hint.text);
-        Assert.Contains("[A]", hint.text);
+        Assert.Equal(["Pill LB", "Pill RB", "Caption", "FaceButton A", "Caption", "FaceButton B", "Caption"], Glyphs(row));
         host.Engine.Input.PointerPosition += new Vector2(4, 0);
         host.Step();
-        Assert.False(hint.enabled);
+        Assert.False(row.activeSelf);
     }
+
+    [Fact]
+    public void A_confirm_bound_to_the_dpad_shows_a_cross_with_its_arm_marked()
+    {
+        using var host = new TestHost();
+        host.Engine.Input.Bindings.Buttons.Rebind(InputAction.Confirm, GamepadButton.DpadLeft);
+        host.Advance(0.5f);
+        host.PressButton(GamepadButton.North);
+        var row = UIController.Instance.gameScreen!.gameObject.Find("ControlHints/Row")!;
+        var cross = row.Children.Single(c => c.name == "DPad");
+        Assert.True(cross.Find("Pressed")!.anchoredPosition.X < 0);
+    }
+
+    /// <summary>The shown glyphs, with the letters on them, and the captions between, in row order.</summary>
+    private static List<string> Glyphs(Node row) => row.Children.Where(c => c.activeSelf && c.name != "Gap")
+        .Select(c => c.name == "Caption" ? c.name : $"{c.name} {c.Find("Letter")!.GetComponent<Text>()!.text}").ToList();
 }

@@ -50,6 +50,28 @@ public class LanguageFitTests
         });
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_control_hints_of_advance_fit_inside_the_view_by_keys_and_by_gamepad(string code)
+    {
+        using var host = new TestHost(GameMode.Advance);
+        host.Advance(0.2f);
+        var manager = LocalizationManager.Instance;
+        manager.SetLocalizedLanguage(manager.allLocalizedLanaguages.Single(l => l.languageCode == code));
+        var row = UIController.Instance.gameScreen!.gameObject.Find("ControlHints/Row")!;
+        var view = host.Engine.Camera.ViewSize;
+        foreach (var press in new Action[] { () => host.PressKey(Key.Tab), () => host.PressButton(GamepadButton.North) })
+        {
+            press();
+            host.Step();
+            var shown = row.Children.Where(c => c.activeSelf).ToList();
+            Assert.Contains(shown, c => c.name == "Caption");
+            var left = shown.Min(c => host.Engine.Dispatcher.ScreenCentre(c).X - c.RectSize.X * c.LossyScaleX * host.Engine.Camera.PixelsPerUnit / 2);
+            var right = shown.Max(c => host.Engine.Dispatcher.ScreenCentre(c).X + c.RectSize.X * c.LossyScaleX * host.Engine.Camera.PixelsPerUnit / 2);
+            Assert.True(left >= 0 && right <= view.X, $"the hints run from {left} to {right} in a view {view.X} wide");
+        }
+    }
+
     /// <summary>World rectangle of a UI node as (min, max).</summary>
     private static (Vector2 min, Vector2 max) Bounds(Node node)
     {

@@ -85,4 +85,16 @@ public class InputStateTests
         // Whatever the text named, the game stays playable: each slot, the cursor and the drop on a key.
         Assert.Equal(InputAction.Confirm, bindings.Keys.ActionOf(Key.Enter));
     }
+
+    [Theory]
+    [InlineData("Confirm=East")]
+    [InlineData("Back=South;Confirm=East")]
+    [InlineData("Pause=East;Rotate=Start;Nothing=North;Back=Trigger")]
+    public void A_stored_gamepad_table_that_takes_the_back_button_leaves_every_action_a_button(string stored)
+    {
+        var bindings = new InputBindings();
+        bindings.Buttons.Parse(stored);
+        foreach (var action in Enum.GetValues<InputAction>().Where(a => new InputBindings().Buttons.Primary(a) != null))
+            Assert.True(bindings.Buttons.Primary(action) != null, $"{action} has no button after \"{stored}\"");
+    }
 }

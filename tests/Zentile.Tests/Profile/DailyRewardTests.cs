@@ -79,6 +79,26 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void Escape_closes_the_screen_as_soon_as_the_gems_are_credited_not_before()
+    {
+        using var host = Open(Monday);
+        host.PressEscape();
+        host.Advance(0.3f);
+        Assert.True(Screen.activeSelf);
+        Assert.Equal("DailyRewardScreen", UIController.Instance.Peek());
+
+        // Credited, with continue still asleep.
+        host.Advance(0.8f);
+        Assert.Equal(250, CurrencyManager.Instance.GetCurrentGemsBalance());
+        Assert.False(Screen.Find("Panel/ContinueButton")!.GetComponent<Button>()!.interactable);
+        host.PressEscape();
+        host.Advance(0.5f);
+        Assert.False(Screen.activeSelf);
+        Assert.DoesNotContain("DailyRewardScreen", UIController.Instance.screenStack);
+        Assert.Equal(250, CurrencyManager.Instance.GetCurrentGemsBalance());
+    }
+
+    [Fact]
     public void Closing_at_once_still_credits_the_gems()
     {
         using var host = Open(Monday);

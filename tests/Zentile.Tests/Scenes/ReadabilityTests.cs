@@ -70,6 +70,38 @@ public class ReadabilityTests
     }
 
     [Theory]
+    [MemberData(nameof(Themes))]
+    public void The_control_glyphs_stand_out_from_the_background_and_their_letters_from_them(string themeName)
+    {
+        using var host = InTheme(themeName);
+        host.Engine.Input.Bindings.Buttons.Rebind(InputAction.Confirm, GamepadButton.DpadUp);
+        var theme = ThemeManager.Instance;
+        var backgrounds = new[] { theme.GetThemeColorWithTag("BackgroundTop"), theme.GetThemeColorWithTag("BackgroundBottom") };
+        var row = host.Engine.Scene.Find("Canvas/GamePlay/ControlHints/Row")!;
+        var faint = new List<string>();
+        var kinds = new HashSet<string>();
+        foreach (var press in new Action[] { () => host.PressKey(Key.Tab), () => host.PressButton(GamepadButton.North) })
+        {
+            press();
+            foreach (var glyph in row.Children.Where(c => c.activeSelf && c.name is not ("Caption" or "Gap")))
+            {
+                kinds.Add(glyph.name);
+                var face = glyph.name == "DPad" ? glyph.Find("Bar")!.GetComponent<Image>()! : glyph.GetComponent<Image>()!;
+                var mark = glyph.name == "DPad" ? glyph.Find("Pressed")!.GetComponent<Image>()!.color : glyph.Find("Letter")!.GetComponent<Text>()!.color;
+                foreach (var below in backgrounds)
+                {
+                    var fill = face.sprite is { } sprite ? Contrast.Over(sprite.GetPixel(sprite.Width / 2, sprite.Height / 2) * face.color, below) : face.color;
+                    if (Contrast.Ratio(fill, below) < 3f) faint.Add($"{glyph.name} on the background");
+                    var ratio = face.sprite is { } s2 ? Contrast.WorstOverMiddle(mark, s2, face.color, below) : Contrast.Ratio(mark, face.color);
+                    if (ratio < TextContrast) faint.Add($"{glyph.name}'s mark is {ratio:F2}:1");
+                }
+            }
+        }
+        Assert.Empty(faint);
+        Assert.Equal(["DPad", "FaceButton", "KeyCap", "Pill"], kinds.Order());
+    }
+
+    [Theory]
     [MemberData(nameof(ThemesAndElements))]
     public void Floating_points_are_a_plain_number_outlined_so_they_read_over_blocks_of_the_element(string themeName, string element)
     {

@@ -104,4 +104,36 @@ public class ClosingScreenTests
         Assert.Equal(Vector3.One, pause.Find("Panel")!.localScale);
         Assert.Equal(1f, pause.GetComponent<CanvasGroup>()!.alpha);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Confirm_on_a_focused_control_of_a_closing_screen_presses_nothing_even_with_the_gate_open(bool gamepad)
+    {
+        using var host = new TestHost();
+        var ui = UIController.Instance;
+        var focus = host.Engine.FindObjectOfType<FocusNavigator>()!;
+        host.Advance(0.5f);
+        host.PressKey(Key.P);
+        host.Advance(0.5f);
+        var pause = ui.pauseGameScreen!;
+        Assert.True(pause.activeSelf);
+        var restart = pause.Find("Panel/RestartButton")!;
+        for (var i = 0; i < 10 && focus.Focused != restart; i++) host.PressKey(Key.Tab);
+        Assert.Same(restart, focus.Focused);
+        var score = GamePlayUI.Instance.scoreManager!;
+        score.AddScore(3, 0, null, null, true);
+        var scored = score.GetScore();
+
+        pause.Deactivate();
+        InputManager.EnableTouch();
+        host.PressKey(Key.Down);
+        Assert.False(focus.Focused is { IsClosingInHierarchy: true });
+        if (gamepad) host.PressButton(GamepadButton.South);
+        else host.PressKey(Key.Enter);
+        host.Advance(0.5f);
+        Assert.False(pause.activeSelf);
+        Assert.Equal(scored, score.GetScore());
+        Assert.Equal("GamePlay", ui.Peek());
+    }
 }

@@ -75,4 +75,27 @@ public class ControlsScreenTests
         Assert.Equal(InputAction.NextPowerUp, bindings.Buttons.ActionOf(GamepadButton.Start));
         Assert.Equal("Y", Row(InputAction.Pause).Find("Button")!.GetComponent<Text>()!.text);
     }
+
+    [Fact]
+    public void A_gamepad_unplugged_while_its_row_waits_leaves_the_row_as_it_was_and_the_keys_go_on()
+    {
+        using var host = new TestHost(mode: null);
+        var ui = UIController.Instance;
+        ui.controlsScreen!.Activate();
+        host.Advance(0.5f);
+        host.Tap(Row(InputAction.Rotate));
+        Assert.Equal("", Row(InputAction.Rotate).Find("Button")!.GetComponent<Text>()!.text);
+
+        host.Engine.Input.LoseGamepad();
+        host.Step();
+        Assert.Equal("R", KeyText(InputAction.Rotate));
+        Assert.Equal("X", Row(InputAction.Rotate).Find("Button")!.GetComponent<Text>()!.text);
+        // Nothing waits any more: the next key is no binding, and Escape leaves the screen.
+        host.PressKey(Key.K);
+        Assert.Null(host.Engine.Input.Bindings.Keys.ActionOf(Key.K));
+        host.Advance(0.3f);
+        host.PressEscape();
+        host.Advance(0.4f);
+        Assert.NotEqual(ControlsScreen.ObjectName, ui.Peek());
+    }
 }

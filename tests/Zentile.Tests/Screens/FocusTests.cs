@@ -168,4 +168,24 @@ public class FocusTests
         host.Advance(0.4f);
         Assert.Equal("HomeScreen", UIController.Instance.Peek());
     }
+
+    [Fact]
+    public void The_day_tiles_are_read_by_focus_and_a_press_on_one_changes_nothing()
+    {
+        using var host = new TestHost(mode: null, dailyRewards: true);
+        host.Advance(2f);
+        var gems = CurrencyManager.Instance.GetCurrentGemsBalance();
+        host.PressKey(Key.Down);
+        Assert.Equal("CloseButton", Focused(host));
+        host.PressKey(Key.Down);
+        Assert.Equal("Day-4", Focused(host));
+        host.PressKey(Key.Left);
+        var day = Focused(host);
+        Assert.Equal("Day-3", day);
+        host.PressKey(Key.Enter);
+        host.Advance(0.5f);
+        Assert.Equal(day, Focused(host));
+        Assert.Equal("DailyRewardScreen", UIController.Instance.Peek());
+        Assert.Equal(gems, CurrencyManager.Instance.GetCurrentGemsBalance());
+    }
 }

@@ -40,6 +40,29 @@ public class GameEndCrossingTests
     }
 
     [Fact]
+    public void A_game_found_over_while_paused_ends_only_once_the_pause_screen_has_closed()
+    {
+        using var host = new TestHost();
+        var ui = UIController.Instance;
+        host.FillWhere("Air", Checkerboard);
+        host.PutPiece(1, "Square3");
+        host.PutPiece(2, "Square3");
+        // The last placement that fits: the end-of-game test comes 0.6 s later, and the player pauses before it.
+        host.PlacePiece("Dot", 0, 0);
+        host.Tap(ui.gameScreen!.gameObject.Find("PauseButton")!);
+        host.Advance(3f);
+
+        Assert.False(BannerShown);
+        Assert.False(ui.rescueGameScreen!.activeSelf);
+        Assert.Equal(["GamePlay", "PauseGame"], ui.screenStack);
+
+        host.PressEscape();
+        host.Advance(2.5f);
+        Assert.True(ui.rescueGameScreen.activeSelf);
+        Assert.Equal(["GamePlay", "RescueGame"], ui.screenStack);
+    }
+
+    [Fact]
     public void After_a_bomb_went_off_the_board_stands_still_and_the_bomb_stays_at_zero()
     {
         using var host = new TestHost(GameMode.Blast);

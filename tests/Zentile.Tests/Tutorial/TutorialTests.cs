@@ -142,6 +142,47 @@ public class TutorialTests
         Assert.False(ui.gameScreen_Tutorial.activeSelf);
     }
 
+    /// <summary>Picks the slot by its key and places the piece by keys with its cursor on (row, column).</summary>
+    private static void PlaceByKeys(TestHost host, ShapeCursor cursor, Key slot, int row, int column)
+    {
+        host.PressKey(slot);
+        Assert.NotNull(cursor.Held);
+        for (var i = 0; i < 12 && cursor.Cursor != (row, column); i++)
+        {
+            var (r, c) = cursor.Cursor;
+            host.PressKey(r < row ? Key.Down : r > row ? Key.Up : c < column ? Key.Right : Key.Left);
+        }
+        host.PressKey(Key.Enter);
+    }
+
+    [Fact]
+    public void Keys_mashed_while_the_column_clears_and_the_next_step_opens_place_and_turn_nothing()
+    {
+        var (host, tutorial) = Begin();
+        using var _ = host;
+        var cursor = tutorial.gamePlay!.GetComponentInParent<ShapeCursor>()!;
+        var model = tutorial.gamePlay.boardModel!;
+        PlaceByKeys(host, cursor, Key.Digit1, 0, Middle);
+        host.Advance(0.9f);
+        PlaceByKeys(host, cursor, Key.Digit2, 2, Middle);
+
+        // The column clears, and a second later the row opens: every key meanwhile goes nowhere.
+        Key[] keys = [Key.Digit3, Key.Enter, Key.R, Key.Up, Key.Digit1, Key.Enter, Key.E, Key.Space];
+        for (var frame = 0; tutorial.tutorialStep < 2 && frame < 120; frame++)
+        {
+            host.Engine.Input.PressKey(keys[frame % keys.Length]);
+            host.Engine.Input.PressButton(GamepadButton.West);
+            host.Step();
+        }
+        Assert.Equal(2, tutorial.tutorialStep);
+        Assert.Equal(0, Enumerable.Range(0, 25).Count(i => !model.IsFree(i / 5, i % 5)));
+        host.PressEscape();
+        host.Advance(0.5f);
+        Assert.Null(cursor.Held);
+        Assert.All(tutorial.gamePlay.blockShapeController!.allShapeContainers, s => Assert.False(s.blockShape is { shouldDrag: true }));
+        Assert.True(UIController.Instance.gameScreen_Tutorial!.activeSelf);
+    }
+
     [Theory]
     // A drop beside the open column returns the piece, and so does a tap while turning is off.
     [InlineData(true)]
