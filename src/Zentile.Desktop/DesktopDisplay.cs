@@ -6,8 +6,10 @@ namespace Zentile.Desktop;
 
 /// <summary>
 /// The window's display: the frame rate is Raylib's pacing (left unlimited for a benchmark run), and keeping the
-/// screen awake is SDL's screen saver switch, with SDL's video subsystem started for it on first use beside the
-/// Raylib window (it opens no window). Where SDL cannot start, the screen saver is left to the desktop.
+/// screen awake is SDL's screen saver switch, with SDL's video subsystem beside the Raylib window (it opens no window).
+/// Starting that takes tens of milliseconds, so the host does it in <see cref="Start"/> once the first frame is up,
+/// never when a game begins; a wish made before then waits for it. Where SDL cannot start, the screen saver is left
+/// to the desktop.
 /// </summary>
 internal sealed class DesktopDisplay(bool unpaced) : IDisplay, IDisposable
 {
@@ -32,15 +34,14 @@ internal sealed class DesktopDisplay(bool unpaced) : IDisplay, IDisposable
         {
             if (screenMaySleep == value) return;
             screenMaySleep = value;
-            if (!StartVideo()) return;
-            var done = value ? SDL_EnableScreenSaver() : SDL_DisableScreenSaver();
-            if (!done) Log.Info($"The screen saver could not be {(value ? "allowed" : "held off")}: {SDL_GetError()}");
+            if (videoStarted == true) Apply();
         }
     }
 
-    private bool StartVideo()
+    /// <summary>Starts SDL's video subsystem, and holds the screen off if a game asked for that meanwhile; call once, from the window's thread.</summary>
+    public void Start()
     {
-        if (videoStarted is { } started) return started;
+        if (videoStarted != null) return;
         try
         {
             videoStarted = SDL_InitSubSystem(SDL.SDL_InitFlags.SDL_INIT_VIDEO);
@@ -51,7 +52,13 @@ internal sealed class DesktopDisplay(bool unpaced) : IDisplay, IDisposable
             videoStarted = false;
             Log.Info($"The screen saver stays the desktop's: {e.Message}");
         }
-        return videoStarted.Value;
+        if (videoStarted == true && !screenMaySleep) Apply();
+    }
+
+    private void Apply()
+    {
+        var done = screenMaySleep ? SDL_EnableScreenSaver() : SDL_DisableScreenSaver();
+        if (!done) Log.Info($"The screen saver could not be {(screenMaySleep ? "allowed" : "held off")}: {SDL_GetError()}");
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zentile.Desktop;
@@ -12,13 +11,11 @@ namespace Zentile.Desktop;
 /// queued after that run overlaps it. Overlapping quads keep their order, so the picture does not change.
 /// </summary>
 /// <remarks>
-/// The drawing methods are compiled optimised from the start: otherwise the first second of a run draws through
-/// unoptimised code, and those are the slowest frames it has.
+/// Like the rest of the drawing path, its methods carry no AggressiveOptimization: the published build is
+/// pre-compiled (ReadyToRun), and such methods are left out of it and compiled in the game's first frame instead.
 /// </remarks>
 internal sealed class QuadQueue
 {
-    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
-
     /// <summary>Boxes a quad is tested against while looking for its run; past that it starts a run of its own.</summary>
     private const int MaxTests = 256;
 
@@ -31,7 +28,6 @@ internal sealed class QuadQueue
     private int runCount;
 
     /// <summary>Corners in window pixels; <paramref name="uv"/> is (left, top, right, bottom) in texture fractions.</summary>
-    [MethodImpl(Hot)]
     public void Add(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, Platform.Color color)
     {
         if (quadCount == quads.Length) Array.Resize(ref quads, quadCount * 2);
@@ -61,7 +57,6 @@ internal sealed class QuadQueue
     }
 
     /// <summary>Writes the queued quads into rlgl's batch, run by run, and empties the queue.</summary>
-    [MethodImpl(Hot)]
     public void Flush()
     {
         for (var r = 0; r < runCount; r++)
@@ -76,7 +71,6 @@ internal sealed class QuadQueue
     }
 
     /// <summary>The latest run on <paramref name="texture"/> that no later run overlaps within <paramref name="box"/>, or -1.</summary>
-    [MethodImpl(Hot)]
     private int FindRun(uint texture, in Box box)
     {
         var tests = 0;
@@ -94,7 +88,6 @@ internal sealed class QuadQueue
         return -1;
     }
 
-    [MethodImpl(Hot)]
     private static void Emit(in Quad q)
     {
         Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zentile.Platform;
 
@@ -11,11 +10,8 @@ namespace Zentile.Desktop;
 /// the window opens (fonts start rasterising at once) but draws only inside one; the host sets
 /// <see cref="ViewOrigin"/> to the letterboxed view's corner each frame.
 /// </summary>
-/// <remarks>Compiled optimised from the start, as <see cref="QuadQueue"/> is.</remarks>
 public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
 {
-    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
-
     private readonly TextureCache textures = new();
     private readonly QuadQueue quads = new();
     private readonly FontLibrary fonts;
@@ -39,7 +35,6 @@ public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
     /// <summary>Top-left of the game view in window pixels.</summary>
     public Vector2 ViewOrigin { get; set; }
 
-    [MethodImpl(Hot)]
     public void Render(DrawList list, Camera camera)
     {
         frame++;
@@ -84,7 +79,6 @@ public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
     /// The last flat, opaque, upright quad over the whole view (a fader at full strength), which hides everything before it,
     /// or 0. So the start's first frames, under the opaque fader, upload and draw nothing they would hide.
     /// </summary>
-    [MethodImpl(Hot)]
     private static int FirstVisible(ReadOnlySpan<DrawCommand> items, Camera camera)
     {
         for (var i = items.Length - 1; i > 0; i--)
@@ -98,7 +92,6 @@ public sealed class RaylibRenderer : IRenderer, ITextMetrics, IDisposable
         return 0;
     }
 
-    [MethodImpl(Hot)]
     private void DrawQuad(in DrawCommand c, Camera camera)
     {
         if (c.Color.a <= 0) return;

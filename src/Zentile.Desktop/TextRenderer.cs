@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Zentile.Platform;
 
 namespace Zentile.Desktop;
@@ -8,11 +7,8 @@ namespace Zentile.Desktop;
 /// Lays out and draws text runs: word wrap inside the box, alignment by <see cref="TextAnchor"/>, and the box's
 /// rotation. Glyphs go out as quads from the font atlas, so a frame of unchanged text allocates nothing.
 /// </summary>
-/// <remarks>Compiled optimised from the start, as <see cref="QuadQueue"/> is.</remarks>
 internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
 {
-    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
-
     private const float LineSpacing = Text.LineSpacing;
     private const int EvictAfterFrames = 600;
     private const int SweepEveryFrames = 60;
@@ -30,7 +26,6 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
     private int lines;
 
     /// <param name="origin">Top-left of the game view in window pixels.</param>
-    [MethodImpl(Hot)]
     public void Draw(in DrawCommand command, Camera camera, Vector2 origin, int frame)
     {
         if (string.IsNullOrEmpty(command.Text) || command.Color.a <= 0 || command.FontSize <= 0) return;
@@ -63,7 +58,6 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
         Emit(text, scale, line, command.Color);
     }
 
-    [MethodImpl(Hot)]
     private void Emit(ShapedText text, float scale, in LineBox box, Color color)
     {
         var face = text.Face;
@@ -129,7 +123,6 @@ internal sealed class TextRenderer(FontLibrary fonts, QuadQueue quads)
     }
 
     /// <summary>Splits at line breaks, and at spaces (or inside a word too long for a line) past <paramref name="maxWidth"/>.</summary>
-    [MethodImpl(Hot)]
     private void BreakLines(ShapedText text, float maxWidth)
     {
         lines = 0;

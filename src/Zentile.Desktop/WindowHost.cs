@@ -26,6 +26,7 @@ internal sealed class WindowHost
     private readonly IAudioOutput audio;
     private readonly GamepadVibrator vibrator;
     private readonly Gamepads gamepads;
+    private readonly DesktopDisplay display;
     private readonly FrameTimes times = new();
     private readonly X11ButtonEdges edges = new();
     private readonly StartupReport? report;
@@ -37,8 +38,9 @@ internal sealed class WindowHost
     private float unstepped;
 
     private WindowHost(DesktopOptions options, Engine engine, RaylibRenderer renderer, RaylibAudioOutput device,
-        IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, Letterbox view, StartupReport? report)
+        IAudioOutput audio, Gamepads gamepads, GamepadVibrator vibrator, DesktopDisplay display, Letterbox view, StartupReport? report)
     {
+        this.display = display;
         this.gamepads = gamepads;
         this.device = device;
         this.report = report;
@@ -81,7 +83,7 @@ internal sealed class WindowHost
             var engine = creating.GetAwaiter().GetResult();
             engine.TextMetrics = renderer;
             engine.LinkOpener = new SystemLinkOpener();
-            new WindowHost(options, engine, renderer, device, audio, gamepads, vibrator, view, report).Loop();
+            new WindowHost(options, engine, renderer, device, audio, gamepads, vibrator, display, view, report).Loop();
         }
         finally
         {
@@ -128,14 +130,17 @@ internal sealed class WindowHost
                     report?.FirstFrame();
                     // Drawn meanwhile on a worker, since nothing of the first frame needs it.
                     icons = Task.Run(IconImages.Draw);
-                    // Once the first frame is up, so the player waits for neither: the sound device, and SDL on the
-                    // thread that pumps its events.
+                    // Once the first frame is up, so the player waits for none of them: the sound device, and SDL on the
+                    // thread that pumps its events, for the gamepads and the screen saver.
                     var deviceStart = report?.Steps.Now ?? 0;
                     device.Open();
                     report?.Steps.Add("audio", deviceStart);
                     var sdlStart = report?.Steps.Now ?? 0;
                     gamepads.Start();
                     report?.Steps.Add("gamepad", sdlStart);
+                    var videoStart = report?.Steps.Now ?? 0;
+                    display.Start();
+                    report?.Steps.Add("screen saver", videoStart);
                     firstFrame = false;
                 }
                 // Asked for during the frame (the tour): saved once the frame is drawn.
