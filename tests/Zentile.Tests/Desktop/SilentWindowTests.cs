@@ -5,14 +5,15 @@ namespace Zentile.Tests.Desktop;
 
 /// <summary>
 /// The real window on a machine without a sound device: a normal run prints nothing, a verbose one says so in one
-/// line, and the game's sound is still recorded.
+/// line, and the game's sound is still recorded. Each run is ten seconds of a real window, so the verbose one is
+/// its own class (<see cref="VerboseSilentWindowTests"/>) and the two run side by side.
 /// </summary>
 public sealed class SilentWindowTests
 {
-    [WindowTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_window_without_a_sound_device_says_so_in_one_line_only_when_verbose_and_still_records_the_music(bool verbose)
+    [WindowFact]
+    public void A_window_without_a_sound_device_prints_nothing_and_still_records_the_music() => Check(verbose: false);
+
+    internal static void Check(bool verbose)
     {
         using var temp = new TempFolder();
         ReturningPlayer.AnsweredBefore(temp.Path);

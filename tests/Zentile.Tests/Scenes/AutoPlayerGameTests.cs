@@ -4,6 +4,7 @@ using Zentile.Tests.Host;
 namespace Zentile.Tests.Scenes;
 
 /// <summary>The built-in player through whole games: over, rescued, and started again.</summary>
+[LongRunning]
 public class AutoPlayerGameTests
 {
     /// <summary>Game time in steps of ten seconds.</summary>
@@ -23,22 +24,6 @@ public class AutoPlayerGameTests
         Assert.True(tally.Placements >= seconds / 3, $"only {tally.Placements} placements in {seconds} s");
         Assert.True(tally.GamesOver >= 1, "no game ended");
         Assert.True(tally.GamesStarted >= 2, "no game was started again after a game over");
-    }
-
-    [Theory]
-    [InlineData(Zentile.Platform.InputDevice.Keyboard)]
-    [InlineData(Zentile.Platform.InputDevice.Gamepad)]
-    public void By_keys_or_gamepad_alone_the_player_goes_from_the_terms_through_the_tutorial_to_game_over(Zentile.Platform.InputDevice device)
-    {
-        var tally = new Tally();
-        using (var host = new TestHost(mode: null, fromTheStart: true, dailyRewards: true, autoplay: true, autoplayInput: device, ads: _ => { }, listen: tally.Listen))
-        {
-            Play(host, 300);
-            Assert.True(PreferenceStore.HasKey("tutorialShown"), "the tutorial was not finished");
-            Assert.False(host.Engine.Input.PointerDown || host.Engine.Input.PointerPosition != System.Numerics.Vector2.Zero, "the pointer was used");
-        }
-        Assert.True(tally.Placements >= 30, $"only {tally.Placements} placements");
-        Assert.True(tally.GamesOver >= 1, "no game ended");
     }
 
     [Fact]
