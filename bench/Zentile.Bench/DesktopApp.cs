@@ -12,7 +12,7 @@ namespace Zentile.Bench;
 internal sealed partial class DesktopApp : IDisposable
 {
     /// <summary>The executable built in this project's configuration, the way the tests find theirs.</summary>
-    public static string BuiltDll { get; } = Locate();
+    public static string BuiltDll { get; } = Zentile.Tests.Desktop.DesktopBuild.Dll();
 
     private readonly Process process;
     private readonly StringBuilder stdout = new();
@@ -135,16 +135,6 @@ internal sealed partial class DesktopApp : IDisposable
             }
             await Task.Delay(10);
         }
-    }
-
-    private static string Locate()
-    {
-        var framework = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = framework.Parent!;
-        var root = configuration;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Zentile.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException($"no Zentile.slnx above {AppContext.BaseDirectory}");
-        return Path.Combine(root.FullName, "src", "Zentile.Desktop", "bin", configuration.Name, framework.Name, "Zentile.Desktop.dll");
     }
 
     public void Dispose()

@@ -20,7 +20,7 @@ public static class DesktopProcess
     public static string? NoWindowReason => CanOpenWindow ? null : "needs a window: DISPLAY is not set and xvfb-run is not installed";
 
     /// <summary>The dll in src/Zentile.Desktop/bin/&lt;configuration&gt;/&lt;framework&gt;, matching this test assembly's own folders.</summary>
-    public static string DllPath { get; } = Locate();
+    public static string DllPath { get; } = DesktopBuild.Dll();
 
     /// <param name="dll">Another copy of the executable to run (one beside other content); null runs the built one.</param>
     public static DesktopRun Run(IEnumerable<string> args, bool window = false, IReadOnlyDictionary<string, string>? environment = null, string? dll = null)
@@ -76,16 +76,6 @@ public static class DesktopProcess
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-    }
-
-    private static string Locate()
-    {
-        var framework = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = framework.Parent!;
-        var root = configuration;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Zentile.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException($"no Zentile.slnx above {AppContext.BaseDirectory}");
-        return Path.Combine(root.FullName, "src", "Zentile.Desktop", "bin", configuration.Name, framework.Name, "Zentile.Desktop.dll");
     }
 
     private static string? FindOnPath(string name)
