@@ -5,7 +5,7 @@
 # /usr/bin/time -v. Prints each run, the medians and the game's excess over the bare window, then where the
 # difference lies: the resident memory of one game and one bare window near the end of a run, by mapping, from
 # /proc/PID/smaps.
-# usage: bench/memory.sh [RUNS] [SECONDS]    (defaults 3 and 30)
+# usage: bench/memory.sh [RUNS] [SECONDS]    (defaults 3 and 30; AOT=false publishes both pre-compiled (ReadyToRun) instead of native)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-3}
@@ -13,7 +13,7 @@ seconds=${2:-30}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-publish() { dotnet publish "$1" -c Release -r linux-x64 -o "$2" -v quiet -nologo >/dev/null; }
+publish() { dotnet publish "$1" -c Release -r linux-x64 -p:PublishAot="${AOT:-true}" -o "$2" -v quiet -nologo >/dev/null; }
 publish src/Zentile.Desktop "$work/game"
 publish bench/BareWindow "$work/bare"
 

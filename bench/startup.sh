@@ -4,16 +4,16 @@
 # (bench/FirstFrame: the first X damage event a buffer swap raises in the window). The game runs twice a round:
 # on a data folder that has started before, and on a fresh one. Prints each run, then the medians and the ratios
 # of each round's game to its bare window (min, median, max).
-# usage: bench/startup.sh [RUNS]    (default 7; READY_TO_RUN=false publishes both without ReadyToRun)
+# usage: bench/startup.sh [RUNS]    (default 7; AOT=false publishes both pre-compiled (ReadyToRun) instead of native)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
-r2r=${READY_TO_RUN:-true}
+aot=${AOT:-true}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 echo "mapped and first frame, in ms from the start"
 
-publish() { dotnet publish "$1" -c Release -r linux-x64 -p:PublishReadyToRun="$r2r" -o "$2" -v quiet -nologo >/dev/null; }
+publish() { dotnet publish "$1" -c Release -r linux-x64 -p:PublishAot="$aot" -o "$2" -v quiet -nologo >/dev/null; }
 publish src/Zentile.Desktop "$work/game"
 publish bench/BareWindow "$work/bare"
 dotnet build bench/FirstFrame -c Release -o "$work/timer" -v quiet -nologo >/dev/null
@@ -40,7 +40,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash "$work/rounds.sh" | tee "$work/runs
 # The game's own figure for the same first frame, to check the outside timing against.
 for f in "$work"/report-*.json; do [ -e "$f" ] || continue; grep -o '"firstFrameMs": [0-9.]*' "$f" | grep -o '[0-9.]*$'; done >"$work/inside.txt"
 
-awk -v inside="$(sort -n "$work/inside.txt" | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}')" -v r2r="$r2r" '
+awk -v inside="$(sort -n "$work/inside.txt" | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}')" -v aot="$aot" '
   function median(v, n,   i, j, t, s) {
     for (i = 1; i <= n; i++) s[i] = v[i]
     for (i = 2; i <= n; i++) for (j = i; j > 1 && s[j-1] > s[j]; j--) { t = s[j]; s[j] = s[j-1]; s[j-1] = t }
@@ -56,7 +56,7 @@ awk -v inside="$(sort -n "$work/inside.txt" | awk '{a[NR]=$1} END {print a[int((
     n = count["bare"]
     for (i = 1; i <= n; i++) { bare[i] = frame["bare", i]; warm[i] = frame["warm", i]; fresh[i] = frame["fresh", i]
       warmRatio[i] = warm[i] / bare[i]; freshRatio[i] = fresh[i] / bare[i] }
-    printf "ReadyToRun %s, %d rounds; first frame in ms from the start of the process\n", r2r, n
+    printf "native (ahead of time) %s, %d rounds; first frame in ms from the start of the process\n", aot, n
     summary("bare window ms", bare, n)
     summary("game, started before", warm, n)
     summary("game, fresh folder", fresh, n)

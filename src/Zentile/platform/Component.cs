@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zentile.Platform;
 
@@ -8,6 +9,8 @@ namespace Zentile.Platform;
 /// <see cref="Update"/> every frame while active, <see cref="OnDisable"/> when it stops being active, and
 /// <see cref="OnDestroy"/> at the end of the frame in which it (or its node) was destroyed.
 /// </summary>
+// Copies remap the fields of every component by reflection, so a published build that compiles ahead of time keeps them.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     internal Node? node;
@@ -94,6 +97,9 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
 
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+
+    /// <summary>A field-by-field copy, which <see cref="ResetForCopy"/> then detaches from the original's engine state.</summary>
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
 
     /// <summary>Copies made by Instantiate start with fresh engine state.</summary>
     internal void ResetForCopy(Node owner)

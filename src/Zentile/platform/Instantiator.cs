@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zentile.Platform;
@@ -22,7 +23,7 @@ internal static class Instantiator
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(root, map);
         foreach (var (original, clone) in map)
-            if (original is Component) Remap(clone, map);
+            if (clone is Component component) Remap(component, map);
         // Inactive while attaching so awake and enable run once the whole copy is in place.
         var active = copy.activeSelf;
         copy.SetActive(false);
@@ -54,7 +55,7 @@ internal static class Instantiator
         foreach (var c in source.components)
         {
             if (c.isDestroyed) continue;
-            var clone = (Component)CloneMethod.Invoke(c, null)!;
+            var clone = c.ShallowCopy();
             clone.ResetForCopy(node);
             node.components.Add(clone);
             map[c] = clone;
@@ -68,9 +69,7 @@ internal static class Instantiator
         return node;
     }
 
-    private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static void Remap(object clone, Dictionary<object, object> map)
+    private static void Remap(Component clone, Dictionary<object, object> map)
     {
         foreach (var field in Fields(clone.GetType()))
         {
@@ -81,6 +80,7 @@ internal static class Instantiator
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A build compiled ahead of time keeps the constructors of every list type (Zentile.Desktop/Lists.rd.xml).")]
     private static object MapValue(object value, Type declared, Dictionary<object, object> map)
     {
         switch (value)
@@ -125,7 +125,10 @@ internal static class Instantiator
         return changed ? Delegate.Combine(parts)! : d;
     }
 
-    private static FieldInfo[] Fields(Type type)
+    private const DynamicallyAccessedMemberTypes AllFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base class walked derives from Component, whose annotation keeps its fields.")]
+    private static FieldInfo[] Fields([DynamicallyAccessedMembers(AllFields)] Type type)
     {
         lock (FieldCache)
         {

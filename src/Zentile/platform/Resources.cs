@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -73,19 +74,22 @@ public static class Resources
     };
 
     /// <summary>
-    /// The options every record is read with, by the generated readers; a record not listed in <see cref="ContentJson"/>
-    /// still reads, by reflection.
+    /// The options every record is read with, by the generated readers; where the runtime can reflect (not in a build
+    /// compiled ahead of time), a record not listed in <see cref="ContentJson"/> still reads, by reflection.
     /// </summary>
     private static readonly JsonSerializerOptions shared = Shared();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reflection is only used where it is enabled.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reflection is only used where it is enabled.")]
     private static JsonSerializerOptions Shared()
     {
-        var options = new JsonSerializerOptions(ContentJson.Default.Options)
+        var options = new JsonSerializerOptions(ContentJson.Default.Options);
+        if (JsonSerializer.IsReflectionEnabledByDefault)
         {
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJson.Default, new DefaultJsonTypeInfoResolver()),
-        };
-        // Enums by name in the records read by reflection too.
-        options.Converters.Add(new JsonStringEnumConverter());
+            options.TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJson.Default, new DefaultJsonTypeInfoResolver());
+            // Enums by name in the records read by reflection too.
+            options.Converters.Add(new JsonStringEnumConverter());
+        }
         options.MakeReadOnly();
         return options;
     }

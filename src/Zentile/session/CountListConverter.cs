@@ -16,5 +16,10 @@ public sealed class CountListConverter : JsonConverter<int[]>
         return [.. document.RootElement.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var n) ? n : 0)];
     }
 
-    public override void Write(Utf8JsonWriter writer, int[] value, JsonSerializerOptions options) => JsonSerializer.Serialize(writer, value);
+    public override void Write(Utf8JsonWriter writer, int[] value, JsonSerializerOptions options)
+    {
+        writer.WriteStartArray();
+        foreach (var count in value) writer.WriteNumberValue(count);
+        writer.WriteEndArray();
+    }
 }

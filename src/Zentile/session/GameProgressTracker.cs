@@ -11,8 +11,6 @@ namespace Zentile;
 /// </summary>
 public sealed class GameProgressTracker : Manager<GameProgressTracker>
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-
     public ProgressData? currentProgressData;
 
     protected internal override bool WantsUpdate => false;
@@ -64,7 +62,7 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         if (!PreferenceStore.HasKey(Key(gameMode))) return null;
         try
         {
-            var data = JsonSerializer.Deserialize<ProgressData>(PreferenceStore.GetString(Key(gameMode)), Json);
+            var data = JsonSerializer.Deserialize(PreferenceStore.GetString(Key(gameMode)), ProgressJson.Default.ProgressData);
             if (data == null) return null;
             data.gridData ??= [];
             data.currentShapesInfo ??= [];
@@ -115,7 +113,7 @@ public sealed class GameProgressTracker : Manager<GameProgressTracker>
         data.remainingTimer = session.GetRemainingTimer();
         data.totalShapesPlaced = board.blockShapeController.GetTotalShapesPlaced();
         data.gameRecord = GameRecorder.Instance.Snapshot();
-        PreferenceStore.SetString(Key(session.currentGameMode), JsonSerializer.Serialize(data, Json));
+        PreferenceStore.SetString(Key(session.currentGameMode), JsonSerializer.Serialize(data, ProgressJson.Default.ProgressData));
     }
 
     public void ClearProgressData()
