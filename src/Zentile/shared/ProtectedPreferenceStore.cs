@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Zentile.Platform;
@@ -88,7 +89,7 @@ public static class ProtectedPreferenceStore
 
     private static void Write(string key, string kind, string value)
     {
-        Span<byte> seal = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        Span<byte> seal = stackalloc byte[HmacSha256.HashSizeInBytes];
         Seal(key, kind, value, seal);
         sealedTable.SetString(key, $"{kind}:{Convert.ToBase64String(seal)}:{value}");
     }
@@ -101,21 +102,21 @@ public static class ProtectedPreferenceStore
         var sealEnd = kindEnd < 0 ? -1 : text.IndexOf(':', kindEnd + 1);
         if (sealEnd < 0)
             return null;
-        Span<byte> stored = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        Span<byte> stored = stackalloc byte[HmacSha256.HashSizeInBytes];
         if (!Convert.TryFromBase64Chars(text.AsSpan(kindEnd + 1, sealEnd - kindEnd - 1), stored, out var length) || length != stored.Length)
             return null;
         var kind = text[..kindEnd];
         var value = text[(sealEnd + 1)..];
-        Span<byte> expected = stackalloc byte[HMACSHA256.HashSizeInBytes];
+        Span<byte> expected = stackalloc byte[HmacSha256.HashSizeInBytes];
         Seal(key, kind, value, expected);
-        return CryptographicOperations.FixedTimeEquals(stored, expected) ? (kind, value) : null;
+        return HmacSha256.FixedTimeEquals(stored, expected) ? (kind, value) : null;
     }
 
     private static void Seal(string key, string kind, string value, Span<byte> destination)
     {
         // The key's length comes first so that no two (key, kind, value) triples give the same message.
         var message = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{key.Length}:{key}:{kind}:{value}"));
-        HMACSHA256.HashData(Secret(), message, destination);
+        HmacSha256.HashData(Secret(), message, destination);
     }
 
     private static byte[] Secret()
@@ -125,10 +126,14 @@ public static class ProtectedPreferenceStore
         var stored = new byte[SecretLength];
         if (Convert.TryFromBase64String(secretTable.GetString(SecretKey, ""), stored, out var length) && length == SecretLength)
             return secret = stored;
-        secret = RandomNumberGenerator.GetBytes(SecretLength);
+        secret = NewSecret();
         secretTable.SetString(SecretKey, Convert.ToBase64String(secret));
         // Values sealed under the secret are worthless without it, so it goes to the disk first.
         secretTable.Flush();
         return secret;
     }
+
+    // Apart, so that a start with a secret already stored never loads the system's cryptography.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static byte[] NewSecret() => RandomNumberGenerator.GetBytes(SecretLength);
 }

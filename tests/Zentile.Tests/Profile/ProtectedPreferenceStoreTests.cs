@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Xunit;
 using Zentile.Platform;
 using Zentile.Tests.Host;
@@ -91,6 +94,45 @@ public sealed class ProtectedPreferenceStoreTests : IDisposable
         Assert.Equal(32, Convert.FromBase64String(secret).Length);
         Assert.False(ProtectedPreferenceStore.HasKey("DeviceID"));
         Assert.NotEqual(secret, otherPlainTable.GetString(ProtectedPreferenceStore.SecretKey, ""));
+    }
+
+    [Theory]
+    [InlineData("HeartCount", "int", "6")]
+    [InlineData("EffectVolume", "float", "0.3")]
+    [InlineData("DeviceID", "string", "é:ü:€ and a value long enough to run the sealed message past one 64-byte block")]
+    [InlineData("big", "long", "9223372036854775807")]
+    [InlineData("TermsApprove", "bool", "1")]
+    public void A_value_sealed_by_the_system_hmac_of_earlier_builds_still_reads(string key, string kind, string value)
+    {
+        var secret = Enumerable.Range(0, 32).Select(i => (byte)(i * 7 + 1)).ToArray();
+        plainTable.SetString(ProtectedPreferenceStore.SecretKey, Convert.ToBase64String(secret));
+        ProtectedPreferenceStore.Use(sealedTable, plainTable);
+        var seal = HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes($"{key.Length}:{key}:{kind}:{value}"));
+        sealedTable.SetString(key, $"{kind}:{Convert.ToBase64String(seal)}:{value}");
+
+        Assert.True(ProtectedPreferenceStore.HasKey(key));
+        var read = kind switch
+        {
+            "int" => ProtectedPreferenceStore.GetInt(key, -1).ToString(CultureInfo.InvariantCulture),
+            "float" => ProtectedPreferenceStore.GetFloat(key, -1).ToString("R", CultureInfo.InvariantCulture),
+            "string" => ProtectedPreferenceStore.GetString(key),
+            "long" => ProtectedPreferenceStore.GetLong(key, -1).ToString(CultureInfo.InvariantCulture),
+            _ => ProtectedPreferenceStore.GetBool(key) ? "1" : "0",
+        };
+        Assert.Equal(value, read);
+
+        // Written again, the value is stored as the very same text.
+        var stored = sealedTable.GetString(key, "");
+        sealedTable.DeleteKey(key);
+        switch (kind)
+        {
+            case "int": ProtectedPreferenceStore.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)); break;
+            case "float": ProtectedPreferenceStore.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture)); break;
+            case "string": ProtectedPreferenceStore.SetString(key, value); break;
+            case "long": ProtectedPreferenceStore.SetLong(key, long.Parse(value, CultureInfo.InvariantCulture)); break;
+            default: ProtectedPreferenceStore.SetBool(key, value == "1"); break;
+        }
+        Assert.Equal(stored, sealedTable.GetString(key, ""));
     }
 
     [Fact]
