@@ -1,4 +1,3 @@
-using System.Xml;
 using Zentile.Platform;
 
 namespace Zentile.Localization;
@@ -9,36 +8,18 @@ namespace Zentile.Localization;
 /// </summary>
 public static class LanguageFile
 {
-    private static readonly XmlReaderSettings Settings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        MaxCharactersInDocument = Resources.MaxTextBytes,
-        IgnoreComments = true,
-        IgnoreWhitespace = true,
-    };
-
     /// <summary>The entries of the file; throws <see cref="ConfigException"/> naming the file when it is not a table we can trust.</summary>
     public static List<KeyValuePair<string, string>> Read(TextAsset file)
     {
         var entries = new List<KeyValuePair<string, string>>();
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        try
+        foreach (var (attributes, line) in new LanguageTableReader(file.name, file.text).Strings())
         {
-            using var reader = XmlReader.Create(new StringReader(file.text), Settings);
-            while (reader.Read())
-            {
-                if (reader.NodeType != XmlNodeType.Element || reader.Depth != 1 || reader.Name != "string") continue;
-                // Both are left open by the format; a shipped table never has them, so one that does is damaged.
-                if (reader.GetAttribute("name") is not { } name || reader.GetAttribute("text") is not { } text)
-                    throw Fault(file, $"a string without a name or a text (line {((IXmlLineInfo)reader).LineNumber})");
-                if (!keys.Add(name)) throw Fault(file, $"the key '{name}' twice");
-                entries.Add(new(name, text));
-            }
-        }
-        catch (XmlException e)
-        {
-            throw new ConfigException($"{file.name}: cannot be read ({e.Message.ReplaceLineEndings(" ")})", e);
+            // Both are left open by the format; a shipped table never has them, so one that does is damaged.
+            if (!attributes.TryGetValue("name", out var name) || !attributes.TryGetValue("text", out var text))
+                throw Fault(file, $"a string without a name or a text (line {line})");
+            if (!keys.Add(name)) throw Fault(file, $"the key '{name}' twice");
+            entries.Add(new(name, text));
         }
         return entries;
     }
