@@ -29,8 +29,8 @@ smaps() {
   awk '/^[0-9a-f]+-[0-9a-f]+ / { name = (NF >= 6) ? \$6 : "[anonymous]"; sub(/.*\//, "", name) } /^Rss:/ { rss[name] += \$2 } END { for (n in rss) printf "%s %d\n", n, rss[n] }' /proc/\$pid/smaps | sort
   wait \$pid || true
 }
-# A folder that has started once (its secret made), copied afresh for each run.
-"$work/game/Zentile.Desktop" --data-dir "$work/started" --seconds 2 >/dev/null 2>&1
+# A folder that has been played in before (its sealing secret made, the tutorial done), copied afresh for each run.
+"$work/game/Zentile.Desktop" --data-dir "$work/started" --autoplay --seconds 10 >/dev/null 2>&1
 started() { rm -rf "$work/run"; cp -r "$work/started" "$work/run"; echo "$work/run"; }
 for i in \$(seq 1 $runs); do
   echo "bare \$(peak "$work/bare/BareWindow" --seconds $seconds)"
