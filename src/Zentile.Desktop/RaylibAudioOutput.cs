@@ -75,13 +75,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (sounds.TryGetValue(clip.Id, out var sound)) return sound;
         // Raylib converts the samples to the device's format, so the buffer is only pinned for the call.
-        fixed (float* samples = clip.Samples)
+        var pcm = clip.Pcm;
+        fixed (short* samples = pcm)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)clip.Samples.Length,
+                SampleCount = (uint)pcm.Length,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = 1,
                 Data = samples,
             };

@@ -10,24 +10,47 @@ internal sealed class GameSounds
 {
     public static GameSounds Shared { get; } = new();
 
-    public AudioClip Click { get; } = Synth.Later("Click", MakeClick);
-    public AudioClip Pick { get; } = Synth.Later("Pick", MakePick);
-    public AudioClip Place { get; } = Synth.Later("Place", MakePlace);
-    public AudioClip Reset { get; } = Synth.Later("Reset", MakeReset);
+    private GameSounds()
+    {
+        // Each clip is made once the one before it is, on one worker, in the order below.
+        var queued = Task.CompletedTask;
+        AudioClip InTurn(string name, Func<float[]> make)
+        {
+            (var clip, queued) = Synth.After(queued, name, make);
+            return clip;
+        }
+
+        Click = InTurn("Click", MakeClick);
+        Pick = InTurn("Pick", MakePick);
+        Place = InTurn("Place", MakePlace);
+        Reset = InTurn("Reset", MakeReset);
+        LineBreaks = [.. Enumerable.Range(1, 4).Select(n => InTurn("LineBreak" + n, () => MakeLineBreak(n)))];
+        Gems = InTurn("Gems", MakeGems);
+        GemTick = InTurn("GemTick", MakeGemTick);
+        BombTick = InTurn("BombTick", MakeBombTick);
+        BombBlast = InTurn("BombBlast", MakeBombBlast);
+        TimeOver = InTurn("TimeOver", MakeTimeOver);
+        GameOver = InTurn("GameOver", MakeGameOver);
+        PowerUps = new[] { "Fire", "Water", "Earth", "Air" }.ToDictionary(e => e, e => InTurn("PowerUp" + e, () => MakePowerUp(e)));
+    }
+
+    public AudioClip Click { get; }
+    public AudioClip Pick { get; }
+    public AudioClip Place { get; }
+    public AudioClip Reset { get; }
 
     /// <summary>The chimes for one, two, three and four or more lines: each one note more, higher and brighter.</summary>
-    public AudioClip[] LineBreaks { get; } = [.. Enumerable.Range(1, 4).Select(n => Synth.Later("LineBreak" + n, () => MakeLineBreak(n)))];
+    public AudioClip[] LineBreaks { get; }
 
-    public AudioClip Gems { get; } = Synth.Later("Gems", MakeGems);
-    public AudioClip GemTick { get; } = Synth.Later("GemTick", MakeGemTick);
-    public AudioClip BombTick { get; } = Synth.Later("BombTick", MakeBombTick);
-    public AudioClip BombBlast { get; } = Synth.Later("BombBlast", MakeBombBlast);
-    public AudioClip TimeOver { get; } = Synth.Later("TimeOver", MakeTimeOver);
-    public AudioClip GameOver { get; } = Synth.Later("GameOver", MakeGameOver);
+    public AudioClip Gems { get; }
+    public AudioClip GemTick { get; }
+    public AudioClip BombTick { get; }
+    public AudioClip BombBlast { get; }
+    public AudioClip TimeOver { get; }
+    public AudioClip GameOver { get; }
 
     /// <summary>The sweep of each elemental power-up, by its element's tag.</summary>
-    public IReadOnlyDictionary<string, AudioClip> PowerUps { get; } =
-        new[] { "Fire", "Water", "Earth", "Air" }.ToDictionary(e => e, e => Synth.Later("PowerUp" + e, () => MakePowerUp(e)));
+    public IReadOnlyDictionary<string, AudioClip> PowerUps { get; }
 
     public IEnumerable<AudioClip> All =>
         [Click, Pick, Place, Reset, .. LineBreaks, Gems, GemTick, BombTick, BombBlast, TimeOver, GameOver, .. PowerUps.Values];

@@ -115,13 +115,15 @@ internal static class Synth
     }
 
     /// <summary>
-    /// A clip whose samples <paramref name="make"/> writes on a worker, begun now: the clip can be handed out at once,
-    /// and what plays it first waits only if the worker is not done by then.
+    /// A clip whose samples <paramref name="make"/> writes on a worker: the clip can be handed out at once, and what
+    /// plays it first waits only if the worker is not done by then. Begun once <paramref name="before"/> is done: clips made in turn keep one worker busy instead of asking the
+    /// thread pool for a thread each. The task returned is the clip's making, to queue the next behind.
     /// </summary>
-    public static AudioClip Later(string name, Func<float[]> make, int rate = Rate)
+    public static (AudioClip Clip, Task Made) After(Task before, string name, Func<float[]> make, int rate = Rate)
     {
-        var work = OnWorker(make);
-        return new AudioClip(name, new Lazy<float[]>(() => work.GetAwaiter().GetResult()), rate);
+        Task<short[]> work;
+        using (ExecutionContext.SuppressFlow()) work = before.ContinueWith(_ => AudioClip.ToPcm(make()), TaskScheduler.Default);
+        return (new AudioClip(name, new Lazy<short[]>(() => work.GetAwaiter().GetResult()), rate), work);
     }
 
     /// <summary>

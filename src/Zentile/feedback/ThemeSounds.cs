@@ -13,7 +13,7 @@ internal static class ThemeSounds
     private static readonly ConcurrentDictionary<(string timbre, string element, bool place), AudioClip> made = new();
 
     /// <summary>Each clip's making, begun by <see cref="Prepare"/> or else by its first read.</summary>
-    private static readonly ConcurrentDictionary<AudioClip, Lazy<Task<float[]>>> work = new();
+    private static readonly ConcurrentDictionary<AudioClip, Lazy<Task<short[]>>> work = new();
 
     /// <summary>The lowest note of each timbre's blocks, so that the themes also differ in register.</summary>
     private static int Root(string timbre) => timbre switch
@@ -41,8 +41,8 @@ internal static class ThemeSounds
 
     private static AudioClip Make((string timbre, string element, bool place) key)
     {
-        var making = new Lazy<Task<float[]>>(() => Synth.OnWorker(() => Samples(key)));
-        var clip = new AudioClip($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", new Lazy<float[]>(() => making.Value.GetAwaiter().GetResult()));
+        var making = new Lazy<Task<short[]>>(() => Synth.OnWorker(() => AudioClip.ToPcm(Samples(key))));
+        var clip = new AudioClip($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", new Lazy<short[]>(() => making.Value.GetAwaiter().GetResult()));
         work[clip] = making;
         return clip;
     }

@@ -28,18 +28,12 @@ public class ClipQualityTests
     /// <summary>The RMS of the loudest 50 ms, by plain windows a millisecond apart.</summary>
     private static double Loudness(AudioClip clip)
     {
-        var window = Math.Min(clip.Samples.Length, clip.SampleRate / 20);
+        var samples = clip.ReadAll();
+        var window = Math.Min(samples.Length, clip.SampleRate / 20);
         var loudest = 0.0;
-        for (var start = 0; start + window <= clip.Samples.Length; start += clip.SampleRate / 1000)
-            loudest = Math.Max(loudest, Rms(clip.Samples.AsSpan(start, window)));
+        for (var start = 0; start + window <= samples.Length; start += clip.SampleRate / 1000)
+            loudest = Math.Max(loudest, Rms(samples.AsSpan(start, window)));
         return loudest;
-    }
-
-    private static float[] Whole(AudioClip clip)
-    {
-        var samples = new float[clip.SampleCount];
-        clip.Read(0, samples);
-        return samples;
     }
 
     private static double Db(double ratio) => 20 * Math.Log10(ratio);
@@ -51,7 +45,7 @@ public class ClipQualityTests
         Assert.True(clips.Count >= 4 * 8 + 14, $"only {clips.Count} clips");
         foreach (var clip in clips)
         {
-            var s = clip.Samples;
+            var s = clip.ReadAll();
             var ms = clip.SampleRate / 1000;
             Assert.True(s.Max(MathF.Abs) < 0.95f, $"{clip.name} peaks at {s.Max(MathF.Abs)}");
             Assert.True(Math.Abs(s.Average()) < 1e-3, $"{clip.name} is offset by {s.Average()}");
@@ -77,7 +71,8 @@ public class ClipQualityTests
     {
         var chimes = GameSounds.Shared.LineBreaks;
         // Zero crossings a second: the brighter and higher the chime, the more.
-        var crossings = chimes.Select(c => Enumerable.Range(1, c.Samples.Length - 1).Count(i => c.Samples[i - 1] < 0 != c.Samples[i] < 0) / c.length).ToList();
+        var crossings = chimes.Select(c => (samples: c.ReadAll(), c.length))
+            .Select(c => Enumerable.Range(1, c.samples.Length - 1).Count(i => c.samples[i - 1] < 0 != c.samples[i] < 0) / c.length).ToList();
         for (var i = 1; i < crossings.Count; i++) Assert.True(crossings[i] > crossings[i - 1], string.Join(", ", crossings));
     }
 
@@ -85,7 +80,7 @@ public class ClipQualityTests
     public void The_main_theme_lasts_over_a_minute_and_its_end_runs_into_its_start()
     {
         var music = MainTheme.Clip;
-        var s = Whole(music);
+        var s = music.ReadAll();
         Assert.True(music.length >= 60f, $"{music.length} s");
         Assert.True(s.Max(MathF.Abs) < 0.95f);
         Assert.True(Math.Abs(s.Average()) < 1e-3);
@@ -112,7 +107,7 @@ public class ClipQualityTests
     public void The_main_theme_read_in_pieces_is_the_theme_read_whole()
     {
         var music = MainTheme.Clip;
-        var whole = Whole(music);
+        var whole = music.ReadAll();
         // Pieces of odd sizes, so their edges fall inside notes, on bar lines and beside the seam.
         foreach (var size in new[] { 997, 8192, music.SampleCount / 3 + 1 })
         {
