@@ -34,8 +34,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Uploads a rasterised atlas; call from the thread that owns the window.</summary>
     public static FontFace Upload(string name, GlyphAtlas atlas)
     {
-        var image = new Image { Data = atlas.Pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = CoverageTexture.Upload(atlas.Pixels, atlas.Width, atlas.Height, atlas.Mipmaps);
         // Small print shrinks the glyphs several times over; without mipmaps thin strokes break up.
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

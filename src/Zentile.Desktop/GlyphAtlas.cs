@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Zentile.Desktop;
 
 /// <summary>
-/// A TTF font rasterised at one size and packed into a grey-and-alpha atlas in native memory. This is all
+/// A TTF font rasterised at one size and packed into a coverage atlas (one byte a texel) in native memory. This is all
 /// CPU work with no GL call, so it can run on a worker thread while the window opens; the packing is
 /// tighter than Raylib's power-of-two square, which keeps the texture small.
 /// </summary>
@@ -26,7 +26,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         long bytes = 0;
         for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            bytes += w * h * 2;
+            bytes += w * h;
             Mipmaps++;
             if (w == 1 && h == 1) break;
         }
@@ -45,7 +45,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public Glyph[] Glyphs { get; }
 
-    /// <summary>Two bytes a texel, grey (always white) and alpha, for every mipmap level.</summary>
+    /// <summary>One byte a texel, the glyphs' coverage (their alpha: they are drawn white), for every mipmap level.</summary>
     public byte* Pixels { get; private set; }
 
     /// <summary>Rasterises the <paramref name="codepoints"/> that the font file has; null when Raylib cannot read the file.</summary>
@@ -152,14 +152,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         var source = (byte*)grey.Data;
         for (var row = 0; row < grey.Height; row++)
-        {
-            var target = Pixels + ((top + row) * Width + left) * 2;
-            for (var col = 0; col < grey.Width; col++)
-            {
-                target[col * 2] = 255;
-                target[col * 2 + 1] = source[row * grey.Width + col];
-            }
-        }
+            new ReadOnlySpan<byte>(source + row * grey.Width, grey.Width).CopyTo(new Span<byte>(Pixels + (top + row) * Width + left, grey.Width));
     }
 
     /// <summary>Fills each mipmap level with the 2 x 2 average of the one above, here rather than on the GPU thread.</summary>
@@ -169,16 +162,15 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         for (int w = Width, h = Height, level = 1; level < Mipmaps; level++)
         {
             int nextW = Math.Max(1, w / 2), nextH = Math.Max(1, h / 2);
-            var target = source + w * h * 2;
+            var target = source + w * h;
             for (var y = 0; y < nextH; y++)
             {
                 int y0 = Math.Min(2 * y, h - 1) * w, y1 = Math.Min(2 * y + 1, h - 1) * w;
                 for (var x = 0; x < nextW; x++)
                 {
                     int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
-                    var sum = source[(y0 + x0) * 2 + 1] + source[(y0 + x1) * 2 + 1] + source[(y1 + x0) * 2 + 1] + source[(y1 + x1) * 2 + 1];
-                    target[(y * nextW + x) * 2] = 255;
-                    target[(y * nextW + x) * 2 + 1] = (byte)((sum + 2) / 4);
+                    var sum = source[y0 + x0] + source[y0 + x1] + source[y1 + x0] + source[y1 + x1];
+                    target[y * nextW + x] = (byte)((sum + 2) / 4);
                 }
             }
             source = target;
