@@ -12,11 +12,12 @@ internal sealed class GameSounds
 
     private GameSounds()
     {
-        // Each clip is made once the one before it is, on one worker, in the order below.
+        // Each clip is made once the one before it is, on one worker, in the order below, all in one scratch buffer.
         var queued = Task.CompletedTask;
-        AudioClip InTurn(string name, Func<float[]> make)
+        float[]? scratch = null;
+        AudioClip InTurn(string name, Func<float[], short[]> make)
         {
-            (var clip, queued) = Synth.After(queued, name, make);
+            (var clip, queued) = Synth.After(queued, name, () => make(scratch ??= new float[LongestSamples]));
             return clip;
         }
 
@@ -24,14 +25,14 @@ internal sealed class GameSounds
         Pick = InTurn("Pick", MakePick);
         Place = InTurn("Place", MakePlace);
         Reset = InTurn("Reset", MakeReset);
-        LineBreaks = [.. Enumerable.Range(1, 4).Select(n => InTurn("LineBreak" + n, () => MakeLineBreak(n)))];
+        LineBreaks = [.. Enumerable.Range(1, 4).Select(n => InTurn("LineBreak" + n, b => MakeLineBreak(b, n)))];
         Gems = InTurn("Gems", MakeGems);
         GemTick = InTurn("GemTick", MakeGemTick);
         BombTick = InTurn("BombTick", MakeBombTick);
         BombBlast = InTurn("BombBlast", MakeBombBlast);
         TimeOver = InTurn("TimeOver", MakeTimeOver);
         GameOver = InTurn("GameOver", MakeGameOver);
-        PowerUps = new[] { "Fire", "Water", "Earth", "Air" }.ToDictionary(e => e, e => InTurn("PowerUp" + e, () => MakePowerUp(e)));
+        PowerUps = new[] { "Fire", "Water", "Earth", "Air" }.ToDictionary(e => e, e => InTurn("PowerUp" + e, b => MakePowerUp(b, e)));
     }
 
     public AudioClip Click { get; }
@@ -57,27 +58,30 @@ internal sealed class GameSounds
 
     private const int R = Synth.Rate;
 
+    /// <summary>Room for the longest effect, <see cref="MakeGameOver"/>.</summary>
+    private const int LongestSamples = 2 * R;
+
     /// <summary>A soft, short tick: a high blip that dies within 20 ms over a breath of noise.</summary>
-    private static float[] MakeClick()
+    private static short[] MakeClick(float[] scratch)
     {
-        var b = Synth.Buffer(0.045f);
+        var b = Synth.Buffer(scratch, 0.045f);
         Synth.Glide(b, R, 0, 1900, 1500, 0.04f, 1f, 0.008f, 0.001f);
         Synth.Noise(b, R, 0, 0.02f, 0.25f, 5000, 2500, 0.005f, 0.001f, 11);
         return Synth.Effect(b);
     }
 
     /// <summary>A soft rising pop, as the piece leaves its slot.</summary>
-    private static float[] MakePick()
+    private static short[] MakePick(float[] scratch)
     {
-        var b = Synth.Buffer(0.11f);
+        var b = Synth.Buffer(scratch, 0.11f);
         Synth.Glide(b, R, 0, 420, 760, 0.1f, 1f, 0.035f, 0.004f, 0.15f);
         return Synth.Effect(b);
     }
 
     /// <summary>The piece lands: a round low thump, a woody knock on it and a short bright tail.</summary>
-    private static float[] MakePlace()
+    private static short[] MakePlace(float[] scratch)
     {
-        var b = Synth.Buffer(0.26f);
+        var b = Synth.Buffer(scratch, 0.26f);
         Synth.Glide(b, R, 0, 190, 85, 0.22f, 1f, 0.06f, 0.002f, 0.2f);
         Synth.Note(b, R, 0.004f, 880, 0.35f, Timbre.Marimba, 0.2f);
         Synth.Noise(b, R, 0, 0.03f, 0.3f, 3500, 900, 0.01f, 0.001f, 23);
@@ -85,9 +89,9 @@ internal sealed class GameSounds
     }
 
     /// <summary>A soft falling pop, as the piece slides back to its slot.</summary>
-    private static float[] MakeReset()
+    private static short[] MakeReset(float[] scratch)
     {
-        var b = Synth.Buffer(0.14f);
+        var b = Synth.Buffer(scratch, 0.14f);
         Synth.Glide(b, R, 0, 640, 360, 0.13f, 1f, 0.045f, 0.004f, 0.1f);
         return Synth.Effect(b);
     }
@@ -96,11 +100,11 @@ internal sealed class GameSounds
     /// A bell arpeggio of <paramref name="lines"/> notes up the major pentatonic, each chime a step higher than the last,
     /// with a sparkle on top from three lines on.
     /// </summary>
-    private static float[] MakeLineBreak(int lines)
+    private static short[] MakeLineBreak(float[] scratch, int lines)
     {
         int[] steps = [0, 4, 7, 12];
         var root = 72 + 2 * (lines - 1);
-        var b = Synth.Buffer(0.9f + 0.07f * lines);
+        var b = Synth.Buffer(scratch, 0.9f + 0.07f * lines);
         for (var i = 0; i < lines; i++)
             Synth.Note(b, R, 0.07f * i, Synth.Midi(root + steps[i]), 1f - 0.1f * i, Timbre.Crystal, 0.85f);
         if (lines >= 3)
@@ -110,9 +114,9 @@ internal sealed class GameSounds
     }
 
     /// <summary>A warm major-seventh chord strummed upwards, with a glint above it.</summary>
-    private static float[] MakeGems()
+    private static short[] MakeGems(float[] scratch)
     {
-        var b = Synth.Buffer(1.1f);
+        var b = Synth.Buffer(scratch, 1.1f);
         int[] chord = [60, 64, 67, 71, 76];
         for (var i = 0; i < chord.Length; i++)
             Synth.Note(b, R, 0.035f * i, Synth.Midi(chord[i]), 0.7f, Timbre.Kalimba, 1.05f - 0.035f * i);
@@ -122,17 +126,17 @@ internal sealed class GameSounds
     }
 
     /// <summary>One tiny glassy tick per step of the gem counter.</summary>
-    private static float[] MakeGemTick()
+    private static short[] MakeGemTick(float[] scratch)
     {
-        var b = Synth.Buffer(0.08f);
+        var b = Synth.Buffer(scratch, 0.08f);
         Synth.Note(b, R, 0, Synth.Midi(96), 1f, Timbre.Crystal with { decay = 0.04f }, 0.08f);
         return Synth.Effect(b);
     }
 
     /// <summary>A dry clock tick: two short wooden knocks.</summary>
-    private static float[] MakeBombTick()
+    private static short[] MakeBombTick(float[] scratch)
     {
-        var b = Synth.Buffer(0.14f);
+        var b = Synth.Buffer(scratch, 0.14f);
         Synth.Note(b, R, 0, 1250, 1f, Timbre.Marimba with { decay = 0.02f }, 0.05f);
         Synth.Note(b, R, 0.075f, 940, 0.8f, Timbre.Marimba with { decay = 0.02f }, 0.06f);
         Synth.Noise(b, R, 0, 0.01f, 0.2f, 6000, 3000, 0.003f, 0.001f, 5);
@@ -140,9 +144,9 @@ internal sealed class GameSounds
     }
 
     /// <summary>A deep boom: a falling sub thump under a burst of noise that darkens as it dies away.</summary>
-    private static float[] MakeBombBlast()
+    private static short[] MakeBombBlast(float[] scratch)
     {
-        var b = Synth.Buffer(1.3f);
+        var b = Synth.Buffer(scratch, 1.3f);
         Synth.Glide(b, R, 0, 110, 38, 1.2f, 1f, 0.35f, 0.002f, 0.3f);
         Synth.Noise(b, R, 0, 1.25f, 0.9f, 4500, 180, 0.3f, 0.002f, 77);
         Synth.Noise(b, R, 0.08f, 0.6f, 0.3f, 1200, 300, 0.2f, 0.02f, 91);
@@ -150,9 +154,9 @@ internal sealed class GameSounds
     }
 
     /// <summary>Two clear falling tones and a low third, like a soft buzzer.</summary>
-    private static float[] MakeTimeOver()
+    private static short[] MakeTimeOver(float[] scratch)
     {
-        var b = Synth.Buffer(1.1f);
+        var b = Synth.Buffer(scratch, 1.1f);
         Synth.Note(b, R, 0, Synth.Midi(79), 0.8f, Timbre.Clear with { decay = 0.4f }, 0.3f);
         Synth.Note(b, R, 0.25f, Synth.Midi(74), 0.8f, Timbre.Clear with { decay = 0.4f }, 0.3f);
         Synth.Note(b, R, 0.5f, Synth.Midi(67), 0.9f, Timbre.Clear with { decay = 0.5f }, 0.6f);
@@ -160,9 +164,9 @@ internal sealed class GameSounds
     }
 
     /// <summary>A gentle falling minor arpeggio over a low pad: over, but not harsh.</summary>
-    private static float[] MakeGameOver()
+    private static short[] MakeGameOver(float[] scratch)
     {
-        var b = Synth.Buffer(2f);
+        var b = Synth.Buffer(scratch, 2f);
         int[] notes = [76, 72, 69, 64];
         for (var i = 0; i < notes.Length; i++)
             Synth.Note(b, R, 0.22f * i, Synth.Midi(notes[i]), 0.7f, Timbre.Kalimba, 1.9f - 0.22f * i);
@@ -173,9 +177,9 @@ internal sealed class GameSounds
     }
 
     /// <summary>An element's sweep: fire roars up, water pours down, earth rumbles, air rushes high.</summary>
-    private static float[] MakePowerUp(string element)
+    private static short[] MakePowerUp(float[] scratch, string element)
     {
-        var b = Synth.Buffer(0.8f);
+        var b = Synth.Buffer(scratch, 0.8f);
         switch (element)
         {
             case "Fire":

@@ -26,7 +26,20 @@ internal static class Synth
 
     public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
-    public static float[] Buffer(float seconds, int rate = Rate) => new float[(int)MathF.Ceiling(seconds * rate)];
+    public static float[] Buffer(float seconds, int rate = Rate) => new float[Samples(seconds, rate)];
+
+    /// <summary>
+    /// The first <paramref name="seconds"/> of <paramref name="scratch"/>, cleared: clips made in turn can share one
+    /// buffer instead of each leaving a large one behind for the collector.
+    /// </summary>
+    public static Span<float> Buffer(float[] scratch, float seconds, int rate = Rate)
+    {
+        var buffer = scratch.AsSpan(0, Samples(seconds, rate));
+        buffer.Clear();
+        return buffer;
+    }
+
+    private static int Samples(float seconds, int rate) => (int)MathF.Ceiling(seconds * rate);
 
     /// <summary>
     /// Adds a note of <paramref name="length"/> seconds from <paramref name="start"/>. The buffer may hold only the part
@@ -72,7 +85,7 @@ internal static class Synth
     }
 
     /// <summary>Adds a sine gliding from <paramref name="from"/> to <paramref name="to"/> Hz, with a quiet octave above it.</summary>
-    public static void Glide(float[] buffer, int rate, float start, float from, float to, float length, float amplitude, float decay, float attack = 0.003f, float octave = 0f)
+    public static void Glide(Span<float> buffer, int rate, float start, float from, float to, float length, float amplitude, float decay, float attack = 0.003f, float octave = 0f)
     {
         var first = (int)MathF.Round(start * rate);
         var count = Math.Min((int)(length * rate), buffer.Length - first);
@@ -90,7 +103,7 @@ internal static class Synth
     }
 
     /// <summary>Adds noise through a two-pole low-pass whose cutoff glides from <paramref name="cutoffFrom"/> to <paramref name="cutoffTo"/> Hz.</summary>
-    public static void Noise(float[] buffer, int rate, float start, float length, float amplitude, float cutoffFrom, float cutoffTo, float decay, float attack = 0.002f, uint seed = 1)
+    public static void Noise(Span<float> buffer, int rate, float start, float length, float amplitude, float cutoffFrom, float cutoffTo, float decay, float attack = 0.002f, uint seed = 1)
     {
         var first = (int)MathF.Round(start * rate);
         var count = Math.Min((int)(length * rate), buffer.Length - first);
@@ -119,10 +132,10 @@ internal static class Synth
     /// plays it first waits only if the worker is not done by then. Begun once <paramref name="before"/> is done: clips made in turn keep one worker busy instead of asking the
     /// thread pool for a thread each. The task returned is the clip's making, to queue the next behind.
     /// </summary>
-    public static (AudioClip Clip, Task Made) After(Task before, string name, Func<float[]> make, int rate = Rate)
+    public static (AudioClip Clip, Task Made) After(Task before, string name, Func<short[]> make, int rate = Rate)
     {
         Task<short[]> work;
-        using (ExecutionContext.SuppressFlow()) work = before.ContinueWith(_ => AudioClip.ToPcm(make()), TaskScheduler.Default);
+        using (ExecutionContext.SuppressFlow()) work = before.ContinueWith(_ => make(), TaskScheduler.Default);
         return (new AudioClip(name, new Lazy<short[]>(() => work.GetAwaiter().GetResult()), rate), work);
     }
 
@@ -135,8 +148,8 @@ internal static class Synth
         using (ExecutionContext.SuppressFlow()) return Task.Run(make);
     }
 
-    /// <summary>Finishes an effect: no offset, brought to <see cref="EffectLoudness"/>, peaks rounded off, faded in and out.</summary>
-    public static float[] Effect(float[] samples, int rate = Rate)
+    /// <summary>Finishes an effect: no offset, brought to <see cref="EffectLoudness"/>, peaks rounded off, faded in and out; as 16-bit PCM.</summary>
+    public static short[] Effect(Span<float> samples, int rate = Rate)
     {
         RemoveOffset(samples);
         Scale(samples, EffectLoudness / LoudestWindow(samples, rate));
@@ -145,7 +158,7 @@ internal static class Synth
         var fadeOut = Math.Min(samples.Length / 2, (int)(FadeOut * rate));
         for (var i = 0; i < fadeIn; i++) samples[i] *= Taper(i, fadeIn);
         for (var i = 0; i < fadeOut; i++) samples[samples.Length - 1 - i] *= Taper(i, fadeOut);
-        return samples;
+        return AudioClip.ToPcm(samples);
     }
 
     /// <summary>
@@ -161,7 +174,7 @@ internal static class Synth
     }
 
     /// <summary>The RMS of the loudest 50 ms of the samples (of all of them when shorter).</summary>
-    private static float LoudestWindow(float[] samples, int rate)
+    private static float LoudestWindow(ReadOnlySpan<float> samples, int rate)
     {
         var window = Math.Clamp((int)(0.05f * rate), 1, samples.Length);
         double sum = 0, loudest = 0;
@@ -177,7 +190,7 @@ internal static class Synth
     /// <summary>0 at <paramref name="i"/> = 0 rising to 1 at <paramref name="length"/>, as half a cosine.</summary>
     private static float Taper(int i, int length) => 0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Min(i, length) / length);
 
-    private static void RemoveOffset(float[] samples)
+    private static void RemoveOffset(Span<float> samples)
     {
         var sum = 0.0;
         foreach (var x in samples) sum += x;
@@ -185,7 +198,7 @@ internal static class Synth
         for (var i = 0; i < samples.Length; i++) samples[i] -= mean;
     }
 
-    private static void Scale(float[] samples, float gain)
+    private static void Scale(Span<float> samples, float gain)
     {
         for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
     }

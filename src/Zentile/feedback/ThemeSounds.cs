@@ -41,13 +41,13 @@ internal static class ThemeSounds
 
     private static AudioClip Make((string timbre, string element, bool place) key)
     {
-        var making = new Lazy<Task<short[]>>(() => Synth.OnWorker(() => AudioClip.ToPcm(Samples(key))));
+        var making = new Lazy<Task<short[]>>(() => Synth.OnWorker(() => Samples(key)));
         var clip = new AudioClip($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", new Lazy<short[]>(() => making.Value.GetAwaiter().GetResult()));
         work[clip] = making;
         return clip;
     }
 
-    private static float[] Samples((string timbre, string element, bool place) key)
+    private static short[] Samples((string timbre, string element, bool place) key)
     {
         var timbre = Timbre.Named(key.timbre) ?? Timbre.Crystal;
         var root = Root(key.timbre) + key.element switch
@@ -62,7 +62,7 @@ internal static class ThemeSounds
     }
 
     /// <summary>A thump and the element's note: fire with a grace note and a crackle, water with a bloop, earth an octave down, air with a breath.</summary>
-    private static float[] MakePlace(Timbre timbre, string element, int root)
+    private static short[] MakePlace(Timbre timbre, string element, int root)
     {
         const int r = Synth.Rate;
         var b = Synth.Buffer(0.36f);
@@ -91,7 +91,7 @@ internal static class ThemeSounds
     }
 
     /// <summary>An arpeggio in the element's manner: fire fast and crackling, water rippling, earth low and slow, air high and airy.</summary>
-    private static float[] MakeBreak(Timbre timbre, string element, int root)
+    private static short[] MakeBreak(Timbre timbre, string element, int root)
     {
         const int r = Synth.Rate;
         var (steps, spacing) = element switch
