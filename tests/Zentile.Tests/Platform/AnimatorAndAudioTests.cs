@@ -140,4 +140,14 @@ public class AnimatorAndAudioTests
         source.Stop();
         Assert.False(source.isPlaying);
     }
+
+    [Fact]
+    public void A_clip_kept_as_16_bit_reads_back_within_half_a_step_and_clips_past_full_scale_without_wrapping()
+    {
+        float[] samples = [0f, 0.5f, -0.5f, 0.9f, -0.9f, 1f, -1f, 1.5f, -1.5f, 1e-6f];
+        var read = new AudioClip("steps", samples).ReadAll();
+        float[] expected = [0f, 0.5f, -0.5f, 0.9f, -0.9f, 1f, -1f, 1f, -1f, 0f];
+        for (var i = 0; i < samples.Length; i++)
+            Assert.True(Math.Abs(read[i] - expected[i]) <= 0.5f / short.MaxValue, $"{samples[i]} reads back as {read[i]}");
+    }
 }
