@@ -20,6 +20,9 @@ public abstract class Component
     internal bool isDestroyed;
     internal bool inUpdateList;
 
+    /// <summary>Set once the component has owned a timed sequence or a delayed call, so stopping one that never did scans nothing.</summary>
+    internal bool everScheduled;
+
     /// <summary>The engine whose scene woke the component; kept after its node leaves the scene, so a destroy can still reach the engine's lists.</summary>
     internal Engine? home;
     private bool enabled_ = true;
