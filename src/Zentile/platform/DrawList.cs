@@ -71,8 +71,8 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Orders by layer, keeping the tree order within a layer. A frame holds hundreds of commands on a handful of
-    /// layers, so they are counted out into a second buffer by layer, in one pass, rather than compared.
+    /// Orders by layer, keeping the tree order within a layer. A frame holds hundreds of commands in a few runs on a
+    /// handful of layers, so the runs are counted, then copied whole into a second buffer at their layer's place.
     /// </summary>
     internal void SortByLayer()
     {
@@ -83,20 +83,22 @@ public sealed class DrawList
         if (sorted) return;
 
         var distinct = 0;
-        foreach (ref readonly var c in span)
+        for (int start = 0, end; start < span.Length; start = end)
         {
-            var at = IndexOfLayer(distinct, c.Layer);
-            if (at < 0)
+            end = RunEnd(span, start);
+            var at = IndexOfLayer(distinct, span[start].Layer);
+            if (at >= 0)
             {
-                if (distinct == layers.Length)
-                {
-                    Array.Resize(ref layers, distinct * 2);
-                    Array.Resize(ref starts, distinct * 2);
-                }
-                layers[distinct] = c.Layer;
-                starts[distinct++] = 1;
+                starts[at] += end - start;
+                continue;
             }
-            else starts[at]++;
+            if (distinct == layers.Length)
+            {
+                Array.Resize(ref layers, distinct * 2);
+                Array.Resize(ref starts, distinct * 2);
+            }
+            layers[distinct] = span[start].Layer;
+            starts[distinct++] = end - start;
         }
         // The layers in order, each with its count; then each count becomes where its layer begins.
         Array.Sort(layers, starts, 0, distinct);
@@ -104,8 +106,22 @@ public sealed class DrawList
             (starts[l], start) = (start, start + starts[l]);
 
         if (spare.Length < items.Length) spare = new DrawCommand[items.Length];
-        foreach (ref readonly var c in span) spare[starts[IndexOfLayer(distinct, c.Layer)]++] = c;
+        for (int start = 0, end; start < span.Length; start = end)
+        {
+            end = RunEnd(span, start);
+            ref var to = ref starts[IndexOfLayer(distinct, span[start].Layer)];
+            span[start..end].CopyTo(spare.AsSpan(to));
+            to += end - start;
+        }
         (items, spare) = (spare, items);
+    }
+
+    /// <summary>The end of the run of commands on the layer of the one at <paramref name="start"/>.</summary>
+    private static int RunEnd(ReadOnlySpan<DrawCommand> span, int start)
+    {
+        var end = start + 1;
+        while (end < span.Length && span[end].Layer == span[start].Layer) end++;
+        return end;
     }
 
     private int IndexOfLayer(int distinct, int layer)
