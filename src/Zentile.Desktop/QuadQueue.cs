@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Zentile.Desktop;
@@ -14,7 +16,7 @@ namespace Zentile.Desktop;
 /// Like the rest of the drawing path, its methods carry no AggressiveOptimization: the published build is
 /// pre-compiled (ReadyToRun), and such methods are left out of it and compiled in the game's first frame instead.
 /// </remarks>
-internal sealed class QuadQueue
+internal sealed partial class QuadQueue
 {
     /// <summary>Boxes a quad is tested against while looking for its run; past that it starts a run of its own.</summary>
     private const int MaxTests = 256;
@@ -90,16 +92,30 @@ internal sealed class QuadQueue
 
     private static void Emit(in Quad q)
     {
-        Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
-        Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
-        Rlgl.Vertex2f(q.TopLeft.X, q.TopLeft.Y);
-        Rlgl.TexCoord2f(q.Uv.X, q.Uv.W);
-        Rlgl.Vertex2f(q.BottomLeft.X, q.BottomLeft.Y);
-        Rlgl.TexCoord2f(q.Uv.Z, q.Uv.W);
-        Rlgl.Vertex2f(q.BottomRight.X, q.BottomRight.Y);
-        Rlgl.TexCoord2f(q.Uv.Z, q.Uv.Y);
-        Rlgl.Vertex2f(q.TopRight.X, q.TopRight.Y);
+        Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+        TexCoord2f(q.Uv.X, q.Uv.Y);
+        Vertex2f(q.TopLeft.X, q.TopLeft.Y);
+        TexCoord2f(q.Uv.X, q.Uv.W);
+        Vertex2f(q.BottomLeft.X, q.BottomLeft.Y);
+        TexCoord2f(q.Uv.Z, q.Uv.W);
+        Vertex2f(q.BottomRight.X, q.BottomRight.Y);
+        TexCoord2f(q.Uv.Z, q.Uv.Y);
+        Vertex2f(q.TopRight.X, q.TopRight.Y);
     }
+
+    // Nine calls a quad, each storing a few numbers in rlgl's batch and never calling back into the game, so they skip
+    // the switch into native mode and back that a general call pays.
+    [LibraryImport("raylib", EntryPoint = "rlColor4ub")]
+    [SuppressGCTransition]
+    private static partial void Color4ub(byte r, byte g, byte b, byte a);
+
+    [LibraryImport("raylib", EntryPoint = "rlTexCoord2f")]
+    [SuppressGCTransition]
+    private static partial void TexCoord2f(float x, float y);
+
+    [LibraryImport("raylib", EntryPoint = "rlVertex2f")]
+    [SuppressGCTransition]
+    private static partial void Vertex2f(float x, float y);
 
     private struct Quad
     {

@@ -94,9 +94,11 @@ public class Block : Component
     /// Empties the cell at once and plays the clear effect, which ends 0.65 s later; with calm motion the cell only
     /// flashes and fades, with no particles, in the same time.
     /// </summary>
-    public virtual void Clear(ParticleEmitter? clearEffect)
+    public void Clear(ParticleEmitter? clearEffect) => Clear(clearEffect, ComfortSettings.ReducedMotion);
+
+    /// <summary>As <see cref="Clear(ParticleEmitter?)"/> with the reduced-motion setting read once by the caller for a whole line.</summary>
+    public virtual void Clear(ParticleEmitter? clearEffect, bool calm)
     {
-        var calm = ComfortSettings.ReducedMotion;
         if (clearEffect != null && !calm)
         {
             particleEffectForClearing = clearEffect;

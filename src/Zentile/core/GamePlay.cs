@@ -188,14 +188,16 @@ public class GamePlay : Manager<GamePlay>
     /// <summary>Empties a line from its middle outwards, one pair of cells every 0.03 s.</summary>
     public IEnumerator ClearAllBlocks(List<Block> allBlocks, ParticleEmitter? clearEffect)
     {
+        // Read once, as the line starts: the whole line clears alike, and its cells do not each ask the store.
+        var calm = ComfortSettings.ReducedMotion;
         var n = allBlocks.Count;
         var middle = n / 2 + n % 2;
         var left = middle - 1;
         var right = middle;
         for (var i = 0; i < middle; i++)
         {
-            if (left >= 0) allBlocks[left].Clear(clearEffect);
-            if (right < n) allBlocks[right].Clear(clearEffect);
+            if (left >= 0) allBlocks[left].Clear(clearEffect, calm);
+            if (right < n) allBlocks[right].Clear(clearEffect, calm);
             yield return new WaitForSeconds(0.03f);
             left--;
             right++;

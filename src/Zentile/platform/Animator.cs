@@ -94,6 +94,7 @@ public sealed class Animator : Component
         current = state;
         stateTime = 0f;
         finished = false;
+        WakeUpdates();
         state.clip?.Sample(gameObject, 0f);
     }
 

@@ -20,6 +20,9 @@ public abstract class Component
     internal bool isDestroyed;
     internal bool inUpdateList;
 
+    /// <summary>Set once the component has owned a timed sequence or a delayed call, so stopping one that never did scans nothing.</summary>
+    internal bool everScheduled;
+
     /// <summary>The engine whose scene woke the component; kept after its node leaves the scene, so a destroy can still reach the engine's lists.</summary>
     internal Engine? home;
     private bool enabled_ = true;
@@ -68,8 +71,17 @@ public abstract class Component
     /// <summary>Runs at the end of the frame in which the component or its node was destroyed.</summary>
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>Whether the engine should call <see cref="Update"/>: false skips the per-frame call.</summary>
+    /// <summary>
+    /// Whether the engine should call <see cref="Update"/>: false skips the per-frame call, and a started component
+    /// that wants none leaves the update list. One whose answer turns true calls <see cref="WakeUpdates"/>.
+    /// </summary>
     protected internal virtual bool WantsUpdate => true;
+
+    /// <summary>Puts the component back on the update list, for when <see cref="WantsUpdate"/> has turned true.</summary>
+    protected void WakeUpdates()
+    {
+        if (isEnabledActive && !isDestroyed) home?.Track(this);
+    }
 
     /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => engine.Scheduler.Start(this, routine);

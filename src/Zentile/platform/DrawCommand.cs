@@ -15,7 +15,6 @@ public struct DrawCommand
     public Color Color;
     public Sprite? Sprite;
     public int Layer;
-    public int Order;
     public string? Text;
     public string? Font;
     public float FontSize;

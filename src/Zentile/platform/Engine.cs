@@ -223,9 +223,10 @@ public sealed class Engine : IDisposable
             }
         }
         // Disabled components leave too (enabling tracks them again), so a node dropped without a destroy holds no entry.
+        // So do started ones that want no updates, most of a scene's, until they wake their updates again.
         updatables.RemoveAll(static c =>
         {
-            if (c.isEnabledActive && !c.isDestroyed) return false;
+            if (c.isEnabledActive && !c.isDestroyed && !(c.startCalled && !c.WantsUpdate)) return false;
             c.inUpdateList = false;
             return true;
         });

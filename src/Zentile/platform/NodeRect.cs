@@ -29,8 +29,8 @@ public sealed partial class Node
         set => SetRect(ref anchoredPosition_, value);
     }
 
-    /// <summary>The rectangle's size in its own units.</summary>
-    public Vector2 RectSize => ParentSize * (anchorMax_ - anchorMin_) + sizeDelta_;
+    /// <summary>The rectangle's size in its own units; point anchors need not ask the parents for theirs.</summary>
+    public Vector2 RectSize => anchorMax_ == anchorMin_ ? sizeDelta_ : ParentSize * (anchorMax_ - anchorMin_) + sizeDelta_;
 
     /// <summary>The rectangle in local units, relative to the pivot: (min corner, size).</summary>
     public (Vector2 min, Vector2 size) rect

@@ -126,6 +126,7 @@ public sealed class ParticleEmitter : Graphic
         cycleStarting = true;
         cycleTime = 0f;
         emittedThisCycle = 0;
+        WakeUpdates();
     }
 
     /// <summary>Stops emitting; live particles fade out over the rest of their lives.</summary>
@@ -158,6 +159,7 @@ public sealed class ParticleEmitter : Graphic
                 Spin = Between(rotationSpeed, random),
             };
         }
+        if (alive > 0) WakeUpdates();
     }
 
     protected internal override void Update()

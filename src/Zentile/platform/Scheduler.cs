@@ -31,6 +31,7 @@ public sealed class Scheduler
             coroutine.Stop();
             return coroutine;
         }
+        owner.everScheduled = true;
         coroutine.Step(clock);
         if (!coroutine.IsDone) (inPass ? queued : running).Add(coroutine);
         return coroutine;
@@ -38,6 +39,8 @@ public sealed class Scheduler
 
     internal void StopAll(Component owner)
     {
+        // Nodes leaving the screen stop the sequences of every component they carry, most of which never had one.
+        if (!owner.everScheduled) return;
         foreach (var c in running) if (c.Owner == owner) c.Stop();
         foreach (var c in queued) if (c.Owner == owner) c.Stop();
     }
@@ -45,14 +48,18 @@ public sealed class Scheduler
     /// <summary>A destroyed owner: its sequences stop and its delayed calls are dropped, so nothing holds it.</summary>
     internal void Forget(Component owner)
     {
+        if (!owner.everScheduled) return;
         StopAll(owner);
         // By hand, not RemoveAll with a lambda: the fit test destroys copies by the hundred, and this must not allocate.
         for (var i = calls.Count - 1; i >= 0; i--)
             if (calls[i].Owner == owner) calls.RemoveAt(i);
     }
 
-    internal void Invoke(Component owner, string name, Action action, float seconds, float repeatRate = 0f) =>
+    internal void Invoke(Component owner, string name, Action action, float seconds, float repeatRate = 0f)
+    {
+        owner.everScheduled = true;
         calls.Add(new DelayedCall(owner, name, action, clock.time + Math.Max(0f, seconds), order++, repeatRate));
+    }
 
     internal void CancelInvoke(Component owner, string? name)
     {

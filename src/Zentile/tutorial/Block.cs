@@ -7,5 +7,5 @@ public sealed class Block : Zentile.Block
 {
     public ParticleEmitter? clearParticle;
 
-    public override void Clear(ParticleEmitter? clearEffect) => base.Clear(clearParticle);
+    public override void Clear(ParticleEmitter? clearEffect, bool calm) => base.Clear(clearParticle, calm);
 }

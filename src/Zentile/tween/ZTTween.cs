@@ -83,7 +83,11 @@ public abstract class ZTTween : Component
     /// <summary>Freezes the tween where it is; <see cref="Resume"/> goes on from the same elapsed time.</summary>
     public void Pause() => isPaused = true;
 
-    public void Resume() => isPaused = false;
+    public void Resume()
+    {
+        isPaused = false;
+        WakeUpdates();
+    }
 
     /// <summary>True for the tweens of the node's place, turn and size (not of its images' colours or its group's opacity).</summary>
     internal virtual bool MovesNode => false;
@@ -130,6 +134,7 @@ public abstract class ZTTween : Component
         yield return WaitForEndOfFrame.Instance;
         if (delay > 0f) yield return new WaitForSeconds(delay);
         isPlaying = true;
+        WakeUpdates();
     }
 
     /// <summary>The leg fraction, eased; exactly 1 on the last step of a leg for the built-in eases.</summary>

@@ -44,6 +44,30 @@ public class ParticleEmitterTests
         Assert.False(emitter.isPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_emitter_that_has_gone_quiet_plays_again_and_its_new_particles_live_out_their_lifetime(bool burstByHand)
+    {
+        using var e = NewEngine();
+        var emitter = AddEmitter(e, p =>
+        {
+            p.burstCount = 8;
+            p.duration = 0.2f;
+            p.startLifetime = 0.5f;
+        });
+        for (var i = 0; i < 30; i++) e.Step(0.1f);
+        Assert.False(emitter.isPlaying);
+
+        if (burstByHand) emitter.Burst(5);
+        else emitter.Play();
+        e.Step(0.1f);
+        Assert.Equal(burstByHand ? 5 : 8, Quads(e).Count);
+        for (var i = 0; i < 6; i++) e.Step(0.1f);
+        Assert.Empty(Quads(e));
+        Assert.False(emitter.isPlaying);
+    }
+
     [Fact]
     public void Particles_shrink_fade_and_fall_over_their_life()
     {
