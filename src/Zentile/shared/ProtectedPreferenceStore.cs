@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
 using System.Text;
 using Zentile.Platform;
 
@@ -133,7 +131,5 @@ public static class ProtectedPreferenceStore
         return secret;
     }
 
-    // Apart, so that a start with a secret already stored never loads the system's cryptography.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static byte[] NewSecret() => RandomNumberGenerator.GetBytes(SecretLength);
+    private static byte[] NewSecret() => SecureRandom.GetBytes(SecretLength);
 }
