@@ -28,6 +28,11 @@ public class Block : Component
     public Image? blockImage;
     public ParticleEmitter? particleEffectForClearing;
 
+    // The ends of the clear effect, made once: a cell clears many times.
+    private Action? endShrink;
+    private Action? endTurn;
+    private Action? endFade;
+
     /// <summary>The cell's own background, showing the empty-cell sprite.</summary>
     public Image? backgroundImage;
 
@@ -110,15 +115,11 @@ public class Block : Component
         var node = foreground.transform;
         if (calm) Flash(foreground);
         // Anything that shows something new on the cell meanwhile cancels these, so their ends can tidy freely.
-        else node.LocalScale(Vector3.Zero, 0.35f).OnComplete(() =>
-        {
-            node.localScale = Vector3.One;
-            foreground.sprite = null;
-        });
+        else node.LocalScale(Vector3.Zero, 0.35f).OnComplete(endShrink ??= EndShrink);
         if (!calm)
         {
-            node.LocalRotationToZ(90f, 0.2f).OnComplete(() => node.localEulerAngles = Vector3.Zero);
-            foreground.SetAlpha(0.5f, 0.3f).OnComplete(() => foreground.enabled = false);
+            node.LocalRotationToZ(90f, 0.2f).OnComplete(endTurn ??= EndTurn);
+            foreground.SetAlpha(0.5f, 0.3f).OnComplete(endFade ??= EndFade);
         }
         backgroundImage.SetAlpha(1f, 0.35f).SetDelay(0.3f);
 
@@ -136,12 +137,22 @@ public class Block : Component
     }
 
     /// <summary>The cleared cell lights up as a plain bright tile that fades out where it is.</summary>
-    private static void Flash(Image foreground)
+    private void Flash(Image foreground)
     {
         foreground.sprite = null;
         foreground.color = Color.white.WithAlpha(0.85f);
-        foreground.SetAlpha(0f, 0.3f).OnComplete(() => foreground.enabled = false);
+        foreground.SetAlpha(0f, 0.3f).OnComplete(endFade ??= EndFade);
     }
+
+    private void EndShrink()
+    {
+        blockImage!.transform.localScale = Vector3.One;
+        blockImage.sprite = null;
+    }
+
+    private void EndTurn() => blockImage!.transform.localEulerAngles = Vector3.Zero;
+
+    private void EndFade() => blockImage!.enabled = false;
 
     /// <summary>Hangs a new bomb with this many moves left on the cell; the cell shows the bomb alone.</summary>
     public void PlaceBomb(int remainCounter)

@@ -139,15 +139,6 @@ internal static class Synth
         return (new AudioClip(name, new Lazy<short[]>(() => work.GetAwaiter().GetResult()), rate), work);
     }
 
-    /// <summary>
-    /// Starts <paramref name="make"/> on a worker that carries no engine: the sounds are shared by every engine, so
-    /// the engine that happened to ask first must not be kept alive by their making.
-    /// </summary>
-    public static Task<T> OnWorker<T>(Func<T> make)
-    {
-        using (ExecutionContext.SuppressFlow()) return Task.Run(make);
-    }
-
     /// <summary>Finishes an effect: no offset, brought to <see cref="EffectLoudness"/>, peaks rounded off, faded in and out; as 16-bit PCM.</summary>
     public static short[] Effect(Span<float> samples, int rate = Rate)
     {

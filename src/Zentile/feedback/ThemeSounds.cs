@@ -5,7 +5,7 @@ namespace Zentile;
 
 /// <summary>
 /// The place and break sounds of a theme's blocks: the theme's timbre gives the flavour, the element the pitch and
-/// the gesture. Each clip is handed out when a theme is drawn, but made (once per process, on a worker) only when its
+/// the gesture. Each clip is handed out when a theme is drawn, but made (once per process, on a worker, one after another) only when its
 /// theme comes into use: the theme screen draws every theme.
 /// </summary>
 internal static class ThemeSounds
@@ -14,6 +14,11 @@ internal static class ThemeSounds
 
     /// <summary>Each clip's making, begun by <see cref="Prepare"/> or else by its first read.</summary>
     private static readonly ConcurrentDictionary<AudioClip, Lazy<Task<short[]>>> work = new();
+
+    /// <summary>The making begun last; each begins once the one before is done, so a theme keeps one worker busy, not a crowd.</summary>
+    private static Task queue = Task.CompletedTask;
+
+    private static readonly Lock gate = new();
 
     /// <summary>The lowest note of each timbre's blocks, so that the themes also differ in register.</summary>
     private static int Root(string timbre) => timbre switch
@@ -41,10 +46,22 @@ internal static class ThemeSounds
 
     private static AudioClip Make((string timbre, string element, bool place) key)
     {
-        var making = new Lazy<Task<short[]>>(() => Synth.OnWorker(() => Samples(key)));
+        var making = new Lazy<Task<short[]>>(() => InTurn(() => Samples(key)));
         var clip = new AudioClip($"{key.timbre}-{key.element}-{(key.place ? "place" : "break")}", new Lazy<short[]>(() => making.Value.GetAwaiter().GetResult()));
         work[clip] = making;
         return clip;
+    }
+
+    /// <summary>Queues <paramref name="make"/> behind the making begun last, on a worker that carries no engine (the clips are shared by every engine).</summary>
+    private static Task<short[]> InTurn(Func<short[]> make)
+    {
+        lock (gate)
+        {
+            Task<short[]> next;
+            using (ExecutionContext.SuppressFlow()) next = queue.ContinueWith(_ => make(), TaskScheduler.Default);
+            queue = next;
+            return next;
+        }
     }
 
     private static short[] Samples((string timbre, string element, bool place) key)

@@ -15,7 +15,7 @@ internal static class Lifecycle
                 Engine.Destroy(component.gameObject);
                 return;
             }
-            Guard(component, component.Awake);
+            Guard(component, static c => c.Awake());
             if (component.isDestroyed || component.node is not { IsAlive: true }) return;
         }
         Refresh(component);
@@ -38,11 +38,11 @@ internal static class Lifecycle
         {
             component.home = node.Engine;
             component.home?.Track(component);
-            Guard(component, component.OnEnable);
+            Guard(component, static c => c.OnEnable());
         }
         else
         {
-            Guard(component, component.OnDisable);
+            Guard(component, static c => c.OnDisable());
             // A node leaving the scene no longer knows its engine; the component still does.
             component.home?.Scheduler.StopAll(component);
         }
@@ -64,9 +64,10 @@ internal static class Lifecycle
     }
 
     /// <summary>Runs a lifecycle call; a failure is logged, except unreadable content, which must stop the start.</summary>
-    private static void Guard(Component component, Action call)
+    /// <remarks>A static callback, not a method group: a bound delegate would be made on every call.</remarks>
+    private static void Guard(Component component, Action<Component> call)
     {
-        try { call(); }
+        try { call(component); }
         catch (Exception e) when (e is not ConfigException) { Log.Exception(e, $"{component.GetType().Name} on {component.node?.name}"); }
     }
 }

@@ -1,10 +1,11 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Zentile.Platform;
 
 /// <summary>
-/// Timed sequences and delayed calls of one engine. Each frame, after the updates, due sequences
-/// resume and due calls run (in order of due time); after the frame is drawn, end-of-frame waits resume.
+/// Timed sequences, timers and delayed calls of one engine. Each frame, after the updates, due sequences
+/// resume, due timers fire and due calls run (in order of due time); after the frame is drawn, end-of-frame waits resume.
 /// Work queued during the scheduler pass itself runs on a later frame, so nothing loops within one frame.
 /// </summary>
 public sealed class Scheduler
@@ -15,6 +16,7 @@ public sealed class Scheduler
     private readonly List<Coroutine> scratch = [];
     private readonly List<DelayedCall> calls = [];
     private readonly List<DelayedCall> dueCalls = [];
+    private readonly List<Timer> timers = [];
     private long order;
     private bool inPass;
 
@@ -37,12 +39,37 @@ public sealed class Scheduler
         return coroutine;
     }
 
+    /// <summary>
+    /// Tells <paramref name="callback"/> once this frame is drawn, as a timed sequence of <paramref name="owner"/>
+    /// waiting for the end of the frame would be resumed: it stops with the owner's sequences and never starts for an
+    /// inactive owner. Unlike a sequence it allocates nothing.
+    /// </summary>
+    internal void WaitForEndOfFrame(Component owner, ITimedCallback callback) => StartTimer(owner, callback, endOfFrame: true, 0f);
+
+    /// <summary>As <see cref="WaitForEndOfFrame"/>, but after <paramref name="seconds"/> of game time.</summary>
+    internal void WaitForSeconds(Component owner, ITimedCallback callback, float seconds) =>
+        StartTimer(owner, callback, endOfFrame: false, clock.time + seconds);
+
+    private void StartTimer(Component owner, ITimedCallback callback, bool endOfFrame, float due)
+    {
+        if (!owner.isActiveAndEnabled)
+        {
+            Log.Warning($"Timer not started: {owner.GetType().Name} is inactive.");
+            return;
+        }
+        owner.everScheduled = true;
+        timers.Add(new Timer(owner, callback, endOfFrame, due));
+    }
+
     internal void StopAll(Component owner)
     {
         // Nodes leaving the screen stop the sequences of every component they carry, most of which never had one.
         if (!owner.everScheduled) return;
         foreach (var c in running) if (c.Owner == owner) c.Stop();
         foreach (var c in queued) if (c.Owner == owner) c.Stop();
+        var all = CollectionsMarshal.AsSpan(timers);
+        for (var i = 0; i < all.Length; i++)
+            if (all[i].Owner == owner) all[i].Done = true;
     }
 
     /// <summary>A destroyed owner: its sequences stop and its delayed calls are dropped, so nothing holds it.</summary>
@@ -84,6 +111,7 @@ public sealed class Scheduler
             scratch.AddRange(running);
             foreach (var c in scratch)
                 if (!c.IsDone && !c.WaitsForEndOfFrame && IsDueSafely(c)) c.Step(clock);
+            FireTimers(endOfFrame: false);
 
             dueCalls.Clear();
             foreach (var call in calls)
@@ -118,7 +146,26 @@ public sealed class Scheduler
         scratch.AddRange(running);
         foreach (var c in scratch)
             if (!c.IsDone && c.WaitsForEndOfFrame) c.Step(clock);
+        FireTimers(endOfFrame: true);
         Compact();
+    }
+
+    /// <summary>Fires the timers waiting for the end of the frame, or those whose time is up; those started meanwhile wait for a later pass.</summary>
+    private void FireTimers(bool endOfFrame)
+    {
+        var count = timers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            // By index, not by a span: a callback may start timers, which can move the list.
+            var timer = timers[i];
+            if (timer.Done || timer.EndOfFrame != endOfFrame || (!endOfFrame && clock.time < timer.Due)) continue;
+            timer.Done = true;
+            timers[i] = timer;
+            if (!timer.Owner.IsAlive) continue;
+            try { timer.Callback.OnTimer(); }
+            catch (Exception e) { Log.Exception(e, $"timer of {timer.Owner.GetType().Name}"); }
+        }
+        timers.RemoveAll(static t => t.Done);
     }
 
     private void Compact()
@@ -144,5 +191,6 @@ public sealed class Scheduler
         running.Clear();
         queued.Clear();
         calls.Clear();
+        timers.Clear();
     }
 }

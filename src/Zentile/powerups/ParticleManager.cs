@@ -12,7 +12,7 @@ namespace Zentile;
 /// </summary>
 public sealed class ParticleManager : Manager<ParticleManager>
 {
-    private readonly Dictionary<ParticleEmitter, Stack<ParticleEmitter>> idle = [];
+    private readonly Dictionary<ParticleEmitter, Stack<PooledEffect>> idle = [];
 
     /// <summary>Every effect below the manager when it was created, in hierarchy order.</summary>
     public List<ParticleEmitter> listOfParticles = [];
@@ -87,11 +87,19 @@ public sealed class ParticleManager : Manager<ParticleManager>
     /// <summary>Copies the effect under <paramref name="parent"/> at a world position and plays it.</summary>
     public ParticleEmitter CreateTheAnimation(ParticleEmitter particleToCreate, Vector3 positionOfTheParticle, Node parent, bool destroyIt)
     {
-        var copy = destroyIt ? Reuse(particleToCreate, parent) : null;
-        copy ??= Engine.Instantiate(particleToCreate, parent);
+        if (!destroyIt)
+        {
+            var own = Engine.Instantiate(particleToCreate, parent);
+            own.transform.position = positionOfTheParticle;
+            PlayTheParticle(own, false);
+            return own;
+        }
+        var pooled = Reuse(particleToCreate, parent) ?? new PooledEffect(this, particleToCreate, Engine.Instantiate(particleToCreate, parent));
+        var copy = pooled.Copy;
         copy.transform.position = positionOfTheParticle;
-        if (destroyIt) StartCoroutine(ReturnAfter(particleToCreate, copy));
-        else PlayTheParticle(copy, false);
+        copy.gameObject.SetActive(true);
+        copy.Play();
+        engine.Scheduler.WaitForSeconds(this, pooled, copy.duration + copy.startLifetime);
         return copy;
     }
 
@@ -103,32 +111,29 @@ public sealed class ParticleManager : Manager<ParticleManager>
         if (destroyIt) StartCoroutine(DestroyAfter(particleSys.gameObject, particleSys.duration + particleSys.startLifetime));
     }
 
-    private ParticleEmitter? Reuse(ParticleEmitter template, Node parent)
+    private PooledEffect? Reuse(ParticleEmitter template, Node parent)
     {
         if (!idle.TryGetValue(template, out var stack)) return null;
         while (stack.Count > 0)
         {
-            var copy = stack.Pop();
-            if (!copy.IsAlive) continue;
-            copy.transform.SetParent(parent);
-            copy.gameObject.SetActive(true);
-            return copy;
+            var pooled = stack.Pop();
+            if (!pooled.Copy.IsAlive) continue;
+            pooled.Copy.transform.SetParent(parent);
+            return pooled;
         }
         return null;
     }
 
-    /// <summary>Plays a copy through and parks it, inactive, for the next clear of the same effect.</summary>
-    private IEnumerator ReturnAfter(ParticleEmitter template, ParticleEmitter copy)
+    /// <summary>A copy has played through: it is parked, inactive, for the next clear of the same effect.</summary>
+    internal void Park(PooledEffect pooled)
     {
-        copy.gameObject.SetActive(true);
-        copy.Play();
-        yield return new WaitForSeconds(copy.duration + copy.startLifetime);
-        if (!copy.IsAlive) yield break;
+        var copy = pooled.Copy;
+        if (!copy.IsAlive) return;
         copy.Clear();
         copy.gameObject.SetActive(false);
         copy.transform.SetParent(transform);
-        if (!idle.TryGetValue(template, out var stack)) idle[template] = stack = new Stack<ParticleEmitter>();
-        stack.Push(copy);
+        if (!idle.TryGetValue(pooled.Template, out var stack)) idle[pooled.Template] = stack = new Stack<PooledEffect>();
+        stack.Push(pooled);
     }
 
     private static IEnumerator DestroyAfter(Node node, float seconds)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zentile.Platform;
 
 namespace Zentile.UITween;
@@ -10,7 +9,7 @@ namespace Zentile.UITween;
 /// runs another one (<see cref="loopCount"/>, <see cref="loopType"/>) or calls <see cref="OnCompleteDeletegate"/> and
 /// then removes itself. Setters called in the frame the tween was created take effect, since it has not started yet.
 /// </summary>
-public abstract class ZTTween : Component
+public abstract class ZTTween : Component, ITimedCallback
 {
     private static readonly AnimationCurve StraightLine = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
@@ -33,6 +32,9 @@ public abstract class ZTTween : Component
     public float duration = 1f;
     public int elapsedLoop;
     public AnimationCurve linearAnimationCurve = StraightLine;
+
+    /// <summary>Set once the start-up's end-of-frame wait is over and its delay is running.</summary>
+    private bool delayStarted;
 
     public ZTTween SetDelay(float delay)
     {
@@ -77,7 +79,8 @@ public abstract class ZTTween : Component
     public void Play()
     {
         if (PlaysOnlyWhenActive && !gameObject.activeInHierarchy) return;
-        StartCoroutine(StartUp());
+        delayStarted = false;
+        engine.Scheduler.WaitForEndOfFrame(this, this);
     }
 
     /// <summary>Freezes the tween where it is; <see cref="Resume"/> goes on from the same elapsed time.</summary>
@@ -129,10 +132,15 @@ public abstract class ZTTween : Component
         isPlaying = true;
     }
 
-    private IEnumerator StartUp()
+    /// <summary>The end of the frame of <see cref="Play"/>, then the delay as it stands then: the tween steps from the next update on.</summary>
+    void ITimedCallback.OnTimer()
     {
-        yield return WaitForEndOfFrame.Instance;
-        if (delay > 0f) yield return new WaitForSeconds(delay);
+        if (delay > 0f && !delayStarted)
+        {
+            delayStarted = true;
+            engine.Scheduler.WaitForSeconds(this, this, delay);
+            return;
+        }
         isPlaying = true;
         WakeUpdates();
     }

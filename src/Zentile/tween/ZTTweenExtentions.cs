@@ -89,17 +89,17 @@ public static class ZTTweenExtentions
     }
 
     /// <summary>Stops every tween on the node where it is, without its completion.</summary>
-    public static void Cancel(this Node element)
-    {
-        foreach (var component in element.Components.ToArray())
-            if (component is ZTTween tween) Engine.Destroy(tween);
-    }
+    public static void Cancel(this Node element) => Cancel(element, onlyMotion: false);
 
     /// <summary>Stops the tweens that move, turn or scale the node, leaving fades alone.</summary>
-    public static void CancelMotion(this Node element)
+    public static void CancelMotion(this Node element) => Cancel(element, onlyMotion: true);
+
+    private static void Cancel(Node element, bool onlyMotion)
     {
-        foreach (var component in element.Components.ToArray())
-            if (component is ZTTween { MovesNode: true } tween) Engine.Destroy(tween);
+        // Backwards, as each destroy takes its tween off the list at once; no copy, since cells cancel on every preview.
+        var components = element.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (i < components.Count && components[i] is ZTTween tween && (!onlyMotion || tween.MovesNode)) Engine.Destroy(tween);
     }
 
     /// <summary>Lets every tween on the node go on from where it was paused.</summary>
