@@ -14,7 +14,8 @@ internal static class HeadlessHost
         using var recorder = options.RecordAudio == null ? null : new AudioRecorder(new SilentAudioOutput(), options.RecordAudio);
         var engine = ZentileApp.Create(app, new HeadlessRenderer(), recorder ?? (IAudioOutput)new SilentAudioOutput(), view.Size);
         engine.LinkOpener = new SystemLinkOpener();
-        var times = new FrameTimes();
+        // Only a bench keeps the timings: a session of play would add to them every frame for as long as it lasts.
+        var times = options.Bench == null ? null : new FrameTimes();
         using var quit = new QuitRequest();
         try
         {
@@ -23,6 +24,7 @@ internal static class HeadlessHost
                 var start = Stopwatch.GetTimestamp();
                 engine.Step(Step);
                 var ticks = Stopwatch.GetTimestamp() - start;
+                if (times == null) continue;
                 times.Add(ticks, ticks);
                 times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
             }
@@ -32,6 +34,6 @@ internal static class HeadlessHost
             engine.NotifyQuitting();
             engine.Dispose();
         }
-        if (options.Bench != null) times.WriteJson(options.Bench);
+        times?.WriteJson(options.Bench!);
     }
 }

@@ -27,7 +27,8 @@ internal sealed class WindowHost
     private readonly GamepadVibrator vibrator;
     private readonly Gamepads gamepads;
     private readonly DesktopDisplay display;
-    private readonly FrameTimes times = new();
+    /// <summary>Only with --bench: a session of play would add to them every frame for as long as it lasts.</summary>
+    private readonly FrameTimes? times;
     private readonly X11ButtonEdges edges = new();
     private readonly StartupReport? report;
     private Letterbox view;
@@ -50,6 +51,7 @@ internal sealed class WindowHost
         this.audio = audio;
         this.vibrator = vibrator;
         this.view = view;
+        times = options.Bench == null ? null : new FrameTimes();
     }
 
     public static void Run(DesktopOptions options, AppOptions app, StartupReport? report)
@@ -156,7 +158,7 @@ internal sealed class WindowHost
             engine.NotifyQuitting();
             engine.Dispose();
         }
-        if (options.Bench != null) times.WriteJson(options.Bench);
+        times?.WriteJson(options.Bench!);
     }
 
     private void Frame()
@@ -209,9 +211,10 @@ internal sealed class WindowHost
             Raylib.EndScissorMode();
         }
         Raylib.EndDrawing();
+        if (times == null) return;
         if (updateTicks >= 0) times.Add(updateTicks, Stopwatch.GetTimestamp() - frameStart);
         // Only the bench reports it: asking the process for its start time loads a library a normal start needs not.
-        if (options.Bench != null) times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
+        times.StartupMilliseconds ??= FrameTimes.SinceProcessStart();
     }
 
     /// <summary>A frame with nothing on it, or only the last frame's background: what the window and Mesa cost without the game.</summary>
@@ -228,7 +231,7 @@ internal sealed class WindowHost
             Raylib.EndScissorMode();
         }
         Raylib.EndDrawing();
-        times.AddYardstick(withBackground, Stopwatch.GetTimestamp() - start);
+        times?.AddYardstick(withBackground, Stopwatch.GetTimestamp() - start);
     }
 
     /// <summary>Draws the last frame's list once more and saves it before the buffers are swapped.</summary>
