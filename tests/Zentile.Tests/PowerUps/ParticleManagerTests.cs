@@ -53,4 +53,39 @@ public class ParticleManagerTests
         host.Advance(2.1f);
         Assert.Equal(before, Effects.gameObject.Children.Count);
     }
+
+    [Fact]
+    public void A_clear_effect_is_parked_once_played_through_and_reused_but_not_once_its_cell_is_gone()
+    {
+        using var host = new TestHost();
+        var template = Effects.FireRewardParticle!;
+        Node Cell(string name)
+        {
+            var cell = new Node(name);
+            cell.SetParent(Effects.inGameParticles);
+            return cell;
+        }
+        var first = Cell("first");
+        var copy = Effects.CreateTheAnimation(template, Vector3.Zero, first, destroyIt: true);
+        Assert.Same(first, copy.transform.Parent);
+        Assert.True(copy.isPlaying);
+
+        host.Advance(copy.duration + copy.startLifetime + 0.1f);
+        Assert.False(copy.gameObject.activeSelf);
+        Assert.Same(Effects.transform, copy.transform.Parent);
+
+        var second = Cell("second");
+        var again = Effects.CreateTheAnimation(template, new Vector3(1f, 1f, 0f), second, destroyIt: true);
+        Assert.Same(copy, again);
+        Assert.True(again.gameObject.activeInHierarchy);
+        Assert.Same(second, again.transform.Parent);
+        Assert.Equal(new Vector3(1f, 1f, 0f), again.transform.position);
+
+        // The board is rebuilt while the effect plays: the copy goes with its cell and is never handed out again.
+        Engine.Destroy(second);
+        host.Advance(again.duration + again.startLifetime + 0.1f);
+        var fresh = Effects.CreateTheAnimation(template, Vector3.Zero, Cell("third"), destroyIt: true);
+        Assert.NotSame(again, fresh);
+        Assert.True(fresh.isPlaying);
+    }
 }
