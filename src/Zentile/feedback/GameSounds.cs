@@ -34,7 +34,7 @@ internal sealed class GameSounds
         GameOver = InTurn("GameOver", MakeGameOver);
         PowerUps = new[] { "Fire", "Water", "Earth", "Air" }.ToDictionary(e => e, e => InTurn("PowerUp" + e, b => MakePowerUp(b, e)));
         // The makings' closures outlive them: without this the scratch buffer would be held for the life of the process.
-        using (ExecutionContext.SuppressFlow()) queued.ContinueWith(_ => scratch = null, TaskScheduler.Default);
+        Synth.Then(queued, () => scratch = null);
     }
 
     public AudioClip Click { get; }

@@ -134,9 +134,17 @@ internal static class Synth
     /// </summary>
     public static (AudioClip Clip, Task Made) After(Task before, string name, Func<short[]> make, int rate = Rate)
     {
-        Task<short[]> work;
-        using (ExecutionContext.SuppressFlow()) work = before.ContinueWith(_ => make(), TaskScheduler.Default);
+        var work = Then(before, make);
         return (new AudioClip(name, new Lazy<short[]>(() => work.GetAwaiter().GetResult()), rate), work);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="make"/> on a worker once <paramref name="before"/> is done. The worker carries no engine:
+    /// the sounds are shared by every engine, so the engine that happened to ask first must not be kept alive by their making.
+    /// </summary>
+    public static Task<T> Then<T>(Task before, Func<T> make)
+    {
+        using (ExecutionContext.SuppressFlow()) return before.ContinueWith(_ => make(), TaskScheduler.Default);
     }
 
     /// <summary>Finishes an effect: no offset, brought to <see cref="EffectLoudness"/>, peaks rounded off, faded in and out; as 16-bit PCM.</summary>

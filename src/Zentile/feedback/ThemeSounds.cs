@@ -52,13 +52,12 @@ internal static class ThemeSounds
         return clip;
     }
 
-    /// <summary>Queues <paramref name="make"/> behind the making begun last, on a worker that carries no engine (the clips are shared by every engine).</summary>
+    /// <summary>Queues <paramref name="make"/> behind the making begun last.</summary>
     private static Task<short[]> InTurn(Func<short[]> make)
     {
         lock (gate)
         {
-            Task<short[]> next;
-            using (ExecutionContext.SuppressFlow()) next = queue.ContinueWith(_ => make(), TaskScheduler.Default);
+            var next = Synth.Then(queue, make);
             queue = next;
             return next;
         }
