@@ -20,18 +20,21 @@ public class ParticleEmitterTests
         return emitter;
     }
 
+    /// <summary>Eight particles at once, a 0.2 s run and half a second of life each.</summary>
+    private static ParticleEmitter AddShortBurst(Engine e) => AddEmitter(e, p =>
+    {
+        p.burstCount = 8;
+        p.duration = 0.2f;
+        p.startLifetime = 0.5f;
+    });
+
     private static List<DrawCommand> Quads(Engine e) => [.. e.LastDrawList.Items.ToArray().Where(c => c.Sprite == Soft)];
 
     [Fact]
     public void A_burst_draws_its_particles_until_they_outlive_the_start_lifetime()
     {
         using var e = NewEngine();
-        var emitter = AddEmitter(e, p =>
-        {
-            p.burstCount = 8;
-            p.duration = 0.2f;
-            p.startLifetime = 0.5f;
-        });
+        var emitter = AddShortBurst(e);
 
         for (var i = 0; i < 5; i++) e.Step(0.1f);
         Assert.Equal(8, Quads(e).Count);
@@ -50,12 +53,7 @@ public class ParticleEmitterTests
     public void An_emitter_that_has_gone_quiet_plays_again_and_its_new_particles_live_out_their_lifetime(bool burstByHand)
     {
         using var e = NewEngine();
-        var emitter = AddEmitter(e, p =>
-        {
-            p.burstCount = 8;
-            p.duration = 0.2f;
-            p.startLifetime = 0.5f;
-        });
+        var emitter = AddShortBurst(e);
         for (var i = 0; i < 30; i++) e.Step(0.1f);
         Assert.False(emitter.isPlaying);
 
