@@ -7,7 +7,9 @@ namespace Zentile.Desktop;
 /// <summary>
 /// The one owner of the gamepads: SDL's gamepad subsystem alone, beside the Raylib window (SDL opens no window and reads
 /// no other input). Opens every gamepad that is plugged in, follows them coming and going, feeds their buttons and left
-/// stick into the game's input, and rumbles the first of them. Where SDL cannot start, there are simply no gamepads.
+/// stick into the game's input, and rumbles the first of them. The subsystem (its device threads and HID drivers, about
+/// 2 MB) starts only once the window sees a joystick, so a player without one never carries it. Where SDL cannot
+/// start, there are simply no gamepads.
 /// </summary>
 internal sealed unsafe class Gamepads : IDisposable
 {
@@ -15,31 +17,19 @@ internal sealed unsafe class Gamepads : IDisposable
     private const short StickOn = 16000;
     private const short StickOff = 10000;
 
+    /// <summary>The joysticks the window knows of: Raylib watches this many.</summary>
+    private const int WindowJoysticks = 4;
+
     private readonly List<nint> open = [];
-    private bool started;
+    private bool? started;
     private short stickX;
     private short stickY;
-
-    /// <summary>Starts SDL's gamepad subsystem; gamepads already connected arrive as connection events in the first <see cref="Update"/>.</summary>
-    public void Start()
-    {
-        try
-        {
-            // SDL's own interrupt handler would swallow the terminal's Ctrl+C, which the game handles itself.
-            SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-            started = SDL_Init(SDL_InitFlags.SDL_INIT_GAMEPAD);
-            if (!started) Log.Info($"No gamepads: {SDL_GetError()}");
-        }
-        catch (DllNotFoundException e)
-        {
-            Log.Info($"No gamepads: {e.Message}");
-        }
-    }
 
     /// <summary>Once a frame, minimised too: gamepads coming and going, and their buttons into <paramref name="input"/> (null while minimised).</summary>
     public void Update(InputState? input)
     {
-        if (!started) return;
+        if (started == null && JoystickPlugged()) Start();
+        if (started != true) return;
         SDL_Event e;
         // SDL's queue holds only its own gamepad and joystick events; the window's input never passes through it.
         while (SDL_PollEvent(&e))
@@ -77,12 +67,36 @@ internal sealed unsafe class Gamepads : IDisposable
 
     public void Dispose()
     {
-        if (!started) return;
+        if (started != true) return;
         foreach (var pad in open) SDL_CloseGamepad((SDL_Gamepad*)pad);
         open.Clear();
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
         SDL_Quit();
         started = false;
+    }
+
+    private static bool JoystickPlugged()
+    {
+        for (var i = 0; i < WindowJoysticks; i++)
+            if (Raylib_cs.Raylib.IsGamepadAvailable(i)) return true;
+        return false;
+    }
+
+    /// <summary>Once: gamepads already connected arrive as connection events in the same <see cref="Update"/>.</summary>
+    private void Start()
+    {
+        try
+        {
+            // SDL's own interrupt handler would swallow the terminal's Ctrl+C, which the game handles itself.
+            SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+            started = SDL_Init(SDL_InitFlags.SDL_INIT_GAMEPAD);
+            if (started == false) Log.Info($"No gamepads: {SDL_GetError()}");
+        }
+        catch (DllNotFoundException e)
+        {
+            started = false;
+            Log.Info($"No gamepads: {e.Message}");
+        }
     }
 
     private void Remove(SDL_JoystickID which, InputState? input)

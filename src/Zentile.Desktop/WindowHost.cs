@@ -66,7 +66,7 @@ internal sealed class WindowHost
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
         var gamepads = new Gamepads();
         var vibrator = new GamepadVibrator(gamepads);
-        using var display = new DesktopDisplay(unpaced: options.Bench != null);
+        using var display = new DesktopDisplay(unpaced: options.Bench != null, ScreenSaver.ForThisDesktop());
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
@@ -132,14 +132,11 @@ internal sealed class WindowHost
                     report?.FirstFrame();
                     // Drawn meanwhile on a worker, since nothing of the first frame needs it.
                     icons = Task.Run(IconImages.Draw);
-                    // Once the first frame is up, so the player waits for none of them: the sound device, and SDL on the
-                    // thread that pumps its events, for the gamepads and the screen saver.
+                    // Once the first frame is up, so the player waits for neither: the sound device, and the
+                    // connection to the desktop's screen saver.
                     var deviceStart = report?.Steps.Now ?? 0;
                     device.Open();
                     report?.Steps.Add("audio", deviceStart);
-                    var sdlStart = report?.Steps.Now ?? 0;
-                    gamepads.Start();
-                    report?.Steps.Add("gamepad", sdlStart);
                     var videoStart = report?.Steps.Now ?? 0;
                     display.Start();
                     report?.Steps.Add("screen saver", videoStart);

@@ -41,7 +41,7 @@ public sealed class DesktopSmokeTests
         // The logo draws with these two faces; the others are made only when something draws with them.
         Assert.Equal(["font MaterialDesignIcons", "font Quicksand-Bold"], steps.Keys.Where(s => s.StartsWith("font ", StringComparison.Ordinal)).Order());
         // Nothing of the first frame needs the sound device or SDL, so they come after it.
-        Assert.True(steps["audio"].start >= Ms("firstFrameMs") && steps["gamepad"].start >= Ms("firstFrameMs"), report.ToString());
+        Assert.True(steps["audio"].start >= Ms("firstFrameMs") && steps["screen saver"].start >= Ms("firstFrameMs"), report.ToString());
         Assert.All(steps.Values, s => Assert.True(s.start >= Ms("mainMs") && s.ms >= 0, report.ToString()));
     }
 }
