@@ -66,7 +66,7 @@ internal sealed class WindowHost
         IAudioOutput audio = recorder ?? (IAudioOutput)device;
         var gamepads = new Gamepads();
         var vibrator = new GamepadVibrator(gamepads);
-        using var display = new DesktopDisplay(unpaced: options.Bench != null, ScreenSaver.ForThisDesktop());
+        using var display = new DesktopDisplay(unpaced: options.Bench != null, IScreenSaver.ForThisDesktop());
         var view = Letterbox.Fit(options.Width, options.Height);
         renderer.ViewOrigin = view.Origin;
         // The game needs no window to build its scene, so it does that meanwhile too; the first frame
