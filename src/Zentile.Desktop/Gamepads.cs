@@ -8,7 +8,7 @@ namespace Zentile.Desktop;
 /// The one owner of the gamepads: SDL's gamepad subsystem alone, beside the Raylib window (SDL opens no window and reads
 /// no other input). Opens every gamepad that is plugged in, follows them coming and going, feeds their buttons and left
 /// stick into the game's input, and rumbles the first of them. The subsystem (its device threads and HID drivers, about
-/// 2 MB) starts only once the window sees a joystick, so a player without one never carries it. Where SDL cannot
+/// 1 MB) starts only once the window sees a joystick, so a player without one never carries it. Where SDL cannot
 /// start, there are simply no gamepads.
 /// </summary>
 internal sealed unsafe class Gamepads : IDisposable
